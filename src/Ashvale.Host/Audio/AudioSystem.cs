@@ -1,0 +1,29 @@
+namespace Ashvale.Host;
+
+/// <summary>
+/// Plays clips on the backend's output and keeps a record of what was asked for, so tests and the
+/// state dump can see sounds without a device. Without an output every call plays nothing.
+/// </summary>
+public sealed class AudioSystem
+{
+    readonly IAudioOutput? _output;
+    readonly List<string> _played = new();
+
+    internal AudioSystem(IAudioOutput? output) => _output = output;
+
+    /// <summary>The names of the clips played so far, in order.</summary>
+    public IReadOnlyList<string> Played => _played;
+
+    /// <summary>Loads a clip from the packaged resources by bare name; null when there is none.</summary>
+    public Func<string, AudioClip?> ClipLoader { get; set; } = static _ => null;
+
+    public AudioClip? LoadClip(string resourceName) => ClipLoader(resourceName);
+
+    public void PlayOneShot(AudioClip clip, float volume = 1f)
+    {
+        _played.Add(clip.Name);
+        _output?.PlayOneShot(clip, volume);
+    }
+
+    public void ClearRecord() => _played.Clear();
+}

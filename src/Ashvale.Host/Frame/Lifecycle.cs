@@ -1,0 +1,303 @@
+using System.Reflection;
+
+namespace Ashvale.Host;
+
+/// <summary>
+/// Drives component lifecycle steps as objects are attached, activated, enabled and destroyed, and keeps
+/// the lists of live components that the frame loop steps. Every hook call goes through <see cref="Run"/>,
+/// which reports an exception with the object, component and hook named and lets the caller go on.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly World _world;
+    readonly HookList _update = new();
+    readonly HookList _fixedUpdate = new();
+    readonly HookList _lateUpdate = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _startScratch = new();
+    static readonly Dictionary<Type, Hooks> HookCache = new();
+
+    public Lifecycle(World world) => _world = world;
+
+    [Flags]
+    enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+    internal enum Hook { Awake, OnEnable, OnDisable, Start, Update, FixedUpdate, LateUpdate, OnDestroy }
+
+    public void Run(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.Update: c.Update(); break;
+                case Hook.FixedUpdate: c.FixedUpdate(); break;
+                case Hook.LateUpdate: c.LateUpdate(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Report(c, hook.ToString(), e);
+        }
+    }
+
+    public void Report(Component c, string where, Exception e) => _world.Log.Exception($"{c} {where}", e);
+
+    // ---- attaching and activation ----
+
+    /// <summary>Puts a detached tree into a scene; with <paramref name="activate"/>, runs creation and enable steps now.</summary>
+    public void Attach(GameObject root, Scene scene, bool activate)
+    {
+        SetScene(root, scene);
+        if (root.Transform.Parent is null)
+            scene.RootList.Add(root);
+        if (activate && root.ActiveInHierarchy)
+            Activate(root);
+    }
+
+    static void SetScene(GameObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        foreach (var child in obj.Transform.Children)
+            SetScene(child.GameObject, scene);
+    }
+
+    public void ActiveChanged(GameObject obj, bool nowActive)
+    {
+        if (nowActive)
+            Activate(obj);
+        else
+            Deactivate(obj);
+    }
+
+    /// <summary>Creation and enable steps for an object that just became active in its hierarchy, and its active children.</summary>
+    public void Activate(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        // Index loop: a creation step may add components to its own object.
+        for (var i = 0; i < obj.Components.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy)
+                return;
+            Wake(obj.Components[i]);
+        }
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
+        {
+            var child = obj.Transform.Children[i].GameObject;
+            if (child.ActiveSelf && obj.ActiveInHierarchy)
+                Activate(child);
+        }
+    }
+
+    void Wake(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Run(c, Hook.Awake);
+        }
+        if (c.Enabled && !c.IsLive && c.GameObject.ActiveInHierarchy)
+            GoLive(c);
+    }
+
+    void Deactivate(GameObject obj)
+    {
+        for (var i = 0; i < obj.Components.Count; i++)
+        {
+            var c = obj.Components[i];
+            if (c.IsLive)
+                GoDead(c);
+        }
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
+        {
+            var child = obj.Transform.Children[i].GameObject;
+            if (child.ActiveSelf)
+                Deactivate(child);
+        }
+    }
+
+    public void ComponentAdded(Component c) => Wake(c);
+
+    public void EnabledChanged(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy || !c.Awoken || c.IsDestroyed)
+            return;
+        if (c.Enabled && !c.IsLive)
+            GoLive(c);
+        else if (!c.Enabled && c.IsLive)
+            GoDead(c);
+    }
+
+    public void ParentChanged(GameObject obj, bool wasActive)
+    {
+        var parent = obj.Transform.Parent?.GameObject;
+        if (obj.Scene is null)
+        {
+            // A detached tree put under an object in play joins that object's scene.
+            if (parent?.Scene is { } parentScene)
+                Attach(obj, parentScene, activate: true);
+            return;
+        }
+        var scene = parent?.Scene ?? obj.Scene;
+        obj.Scene.RootList.Remove(obj);
+        if (scene != obj.Scene)
+            SetScene(obj, scene);
+        if (parent is null)
+            scene.RootList.Add(obj);
+        var nowActive = obj.ActiveInHierarchy;
+        if (wasActive != nowActive)
+            ActiveChanged(obj, nowActive);
+    }
+
+    /// <summary>Moves a root (and its tree) to another scene, as marking it to survive loads does.</summary>
+    public void MoveRoot(GameObject root, Scene scene)
+    {
+        if (root.Scene == scene)
+            return;
+        root.Scene?.RootList.Remove(root);
+        SetScene(root, scene);
+        scene.RootList.Add(root);
+    }
+
+    void GoLive(Component c)
+    {
+        c.IsLive = true;
+        var hooks = HooksOf(c.GetType());
+        if ((hooks & Hooks.Update) != 0) _update.Add(c);
+        if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Add(c);
+        if (!c.Started && !_pendingStart.Contains(c))
+            _pendingStart.Add(c);
+        Run(c, Hook.OnEnable);
+    }
+
+    void GoDead(Component c)
+    {
+        c.IsLive = false;
+        _update.Remove(c);
+        _fixedUpdate.Remove(c);
+        _lateUpdate.Remove(c);
+        _world.Routines.StopAll(c);
+        Run(c, Hook.OnDisable);
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Disables and destroys an object and its tree now.</summary>
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        if (obj.ActiveInHierarchy)
+            Deactivate(obj);
+        DestroyTree(obj);
+        var parent = obj.Transform.Parent;
+        if (parent is not null && !parent.GameObject.IsDestroyed)
+            obj.Transform.SetParent(null, keepWorldPosition: false);
+        obj.Scene?.RootList.Remove(obj);
+    }
+
+    void DestroyTree(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.IsDestroyRequested = true;
+        for (var i = 0; i < obj.Components.Count; i++)
+            DestroyComponentNow(obj.Components[i], removeFromObject: false);
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
+            DestroyTree(obj.Transform.Children[i].GameObject);
+    }
+
+    public void DestroyComponentNow(Component c, bool removeFromObject)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.IsLive)
+            GoDead(c);
+        c.IsDestroyed = true;
+        _pendingStart.Remove(c);
+        if (c.Awoken)
+            Run(c, Hook.OnDestroy);
+        if (removeFromObject)
+            c.GameObject.RemoveComponent(c);
+    }
+
+    // ---- frame steps ----
+
+    public void RunStarts()
+    {
+        // Components enabled by a Start step start in the same pass; the loop picks them up.
+        while (_pendingStart.Count > 0)
+        {
+            _startScratch.Clear();
+            _startScratch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startScratch)
+            {
+                if (c.IsLive && !c.Started)
+                {
+                    c.Started = true;
+                    Run(c, Hook.Start);
+                }
+                // One disabled before its first frame is queued again when it is next enabled.
+            }
+        }
+    }
+
+    public void RunUpdates() => _update.RunAll(this, Hook.Update);
+
+    public void RunFixedUpdates() => _fixedUpdate.RunAll(this, Hook.FixedUpdate);
+
+    public void RunLateUpdates() => _lateUpdate.RunAll(this, Hook.LateUpdate);
+
+    static Hooks HooksOf(Type type)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(type, out var hooks))
+                return hooks;
+            hooks = Hooks.None;
+            if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
+            if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
+            if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
+            HookCache[type] = hooks;
+            return hooks;
+        }
+    }
+
+    static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>Live components with one hook, in the order they went live; stepped over a reused snapshot.</summary>
+    sealed class HookList
+    {
+        readonly List<Component> _items = new();
+        Component[] _snapshot = new Component[16];
+
+        public void Add(Component c) => _items.Add(c);
+
+        public void Remove(Component c) => _items.Remove(c);
+
+        public void RunAll(Lifecycle lifecycle, Hook hook)
+        {
+            var count = _items.Count;
+            if (_snapshot.Length < count)
+                _snapshot = new Component[Math.Max(count, _snapshot.Length * 2)];
+            _items.CopyTo(_snapshot);
+            for (var i = 0; i < count; i++)
+            {
+                var c = _snapshot[i];
+                _snapshot[i] = null!;
+                if (c.IsLive)
+                    lifecycle.Run(c, hook);
+            }
+        }
+    }
+}

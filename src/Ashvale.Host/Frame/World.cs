@@ -1,0 +1,354 @@
+using System.Numerics;
+
+namespace Ashvale.Host;
+
+/// <summary>
+/// One running game: its scenes, clock, input, physics, routines, assets, sound, files and log.
+/// <see cref="Step"/> advances it one frame, in this order:
+/// <list type="number">
+/// <item>apply a pending scene load (creation and enable steps of the whole load);</item>
+/// <item>first-frame steps of components that have not started;</item>
+/// <item>physics: fixed steps of <see cref="GameTime.FixedStep"/> scaled seconds, each running the physics-step hooks,
+/// moving bodies, resolving contacts and reporting triggers and collisions;</item>
+/// <item>per-frame steps, then routines that are due, then after-frame steps;</item>
+/// <item>destruction asked for this frame, or whose delay has run out.</item>
+/// </list>
+/// </summary>
+public sealed class World
+{
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<(GameObject Target, float Due)> _delayedDestroy = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    float _fixedAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this) { Source = options.Scenes };
+        Random = new RandomSource(options.Seed);
+        Assets = options.Assets ?? new AssetDatabase();
+        Audio = new AudioSystem(options.AudioOutput);
+        Files = new PersistentData(options.DataDirectory);
+        Physics = new Physics2D(this);
+    }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public GameLog Log { get; } = new();
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public RandomSource Random { get; }
+    public AssetDatabase Assets { get; }
+    public AudioSystem Audio { get; }
+    public PersistentData Files { get; }
+    public Physics2D Physics { get; }
+
+    /// <summary>Advances the world one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = deltaSeconds;
+        Time.UnscaledTime += deltaSeconds;
+        var scaled = deltaSeconds * Time.TimeScale;
+        Time.DeltaTime = scaled;
+        Time.Time += scaled;
+        Input.BeginFrame();
+
+        Scenes.ApplyPending();
+        Lifecycle.RunStarts();
+        StepPhysics(scaled);
+        Time.DeltaTime = scaled;
+        Lifecycle.RunUpdates();
+        Routines.RunDue();
+        Lifecycle.RunLateUpdates();
+        RunDestruction();
+    }
+
+    void StepPhysics(float scaled)
+    {
+        _fixedAccumulator += scaled;
+        var steps = 0;
+        Time.InFixedStep = true;
+        Time.DeltaTime = GameTime.FixedStep;
+        while (_fixedAccumulator >= GameTime.FixedStep)
+        {
+            if (steps == GameTime.MaxFixedStepsPerFrame)
+            {
+                // A slow frame drops its backlog instead of snowballing.
+                _fixedAccumulator = 0f;
+                break;
+            }
+            _fixedAccumulator -= GameTime.FixedStep;
+            Lifecycle.RunFixedUpdates();
+            Physics.Step(GameTime.FixedStep);
+            steps++;
+        }
+        Time.InFixedStep = false;
+    }
+
+    // ---- creation and destruction ----
+
+    /// <summary>Creates an empty object in play in the active scene (or under <paramref name="parent"/>).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(name);
+        Add(obj, parent);
+        return obj;
+    }
+
+    /// <summary>Puts a detached object tree into play: its creation and enable steps run now.</summary>
+    public GameObject Add(GameObject detached, Transform? parent = null)
+    {
+        if (detached.Scene is not null)
+            throw new InvalidOperationException($"'{detached.Name}' is already in play.");
+        if (parent is not null)
+        {
+            detached.Transform.SetParent(parent, keepWorldPosition: false);
+            if (detached.Scene is null)
+                Lifecycle.Attach(detached, parent.GameObject.Scene ?? Scenes.Active, activate: true);
+        }
+        else
+        {
+            Lifecycle.Attach(detached, Scenes.Active, activate: true);
+        }
+        return detached;
+    }
+
+    /// <summary>Builds a template at a world position and rotation (degrees) and puts it into play.</summary>
+    public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, Transform? parent = null)
+    {
+        var obj = template.Build();
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, keepWorldPosition: true);
+            if (obj.Scene is null)
+                Lifecycle.Attach(obj, parent.GameObject.Scene ?? Scenes.Active, activate: true);
+            return obj;
+        }
+        return Add(obj);
+    }
+
+    /// <summary>Destroys the object at the end of this frame, or once <paramref name="delaySeconds"/> of scaled time have passed.</summary>
+    public void Destroy(GameObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+            return;
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroy.Add((obj, Time.Time + delaySeconds));
+            return;
+        }
+        if (!obj.IsDestroyRequested)
+        {
+            obj.IsDestroyRequested = true;
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+            return;
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Marks an object (its whole tree, from the root) to survive scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        if (root.Scene is null)
+            throw new InvalidOperationException($"'{root.Name}' is not in play.");
+        Lifecycle.MoveRoot(root, Scenes.Survivors);
+    }
+
+    void RunDestruction()
+    {
+        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedDestroy[i];
+            if (target.IsDestroyed)
+                _delayedDestroy.RemoveAt(i);
+            else if (Time.Time >= due)
+            {
+                _delayedDestroy.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        // Index loops: a destroy step may ask for more destruction, which runs in this pass too.
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+            Lifecycle.DestroyComponentNow(_componentDestroyQueue[i], removeFromObject: true);
+        _componentDestroyQueue.Clear();
+        for (var i = 0; i < _destroyQueue.Count; i++)
+            Lifecycle.DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    // ---- queries ----
+
+    /// <summary>The loaded scenes: the active one, then the survivors.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return Scenes.Active;
+            yield return Scenes.Survivors;
+        }
+    }
+
+    /// <summary>The first enabled component of the type on an active object in the loaded scenes.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        var found = FindIn<T>(Scenes.Active);
+        return found ?? FindIn<T>(Scenes.Survivors);
+    }
+
+    static T? FindIn<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.RootList)
+        {
+            var found = FindInTree<T>(root);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static T? FindInTree<T>(GameObject obj) where T : class
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        foreach (var c in obj.Components)
+        {
+            if (c is T t && c.IsLive)
+                return t;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindInTree<T>(child.GameObject);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every enabled component of the type on active objects in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+                root.GetComponentsInChildren(result);
+        }
+        result.RemoveAll(static c => c is Component { IsLive: false });
+        return result;
+    }
+
+    /// <summary>An active object by name, or by a path of names from a root ("Canvas/Panel").</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+            {
+                GameObject? found;
+                if (slash >= 0)
+                {
+                    found = root.Name == nameOrPath[..slash] ? root.Transform.Find(nameOrPath[(slash + 1)..])?.GameObject : null;
+                    if (found is { ActiveInHierarchy: true })
+                        return found;
+                }
+                else if ((found = FindByName(root, nameOrPath)) is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    static GameObject? FindByName(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (obj.Name == name)
+            return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindByName(child.GameObject, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+            {
+                var found = FindByTag(root, tag);
+                if (found is not null)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    static GameObject? FindByTag(GameObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (obj.Tag == tag)
+            return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindByTag(child.GameObject, tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with the tag.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+                CollectByTag(root, tag, result);
+        }
+        return result;
+    }
+
+    static void CollectByTag(GameObject obj, string tag, List<GameObject> into)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        if (obj.Tag == tag)
+            into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+            CollectByTag(child.GameObject, tag, into);
+    }
+
+    /// <summary>The main camera: the first active camera tagged "MainCamera", else any active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            var tagged = FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+            return tagged is { IsLive: true } ? tagged : FindObjectOfType<Camera>();
+        }
+    }
+}

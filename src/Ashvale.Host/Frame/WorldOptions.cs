@@ -1,0 +1,16 @@
+namespace Ashvale.Host;
+
+/// <summary>What a world is made with; every part has a headless default.</summary>
+public sealed class WorldOptions
+{
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>The persistent data directory. Required for anything that saves.</summary>
+    public string? DataDirectory { get; init; }
+
+    public ISceneSource? Scenes { get; init; }
+
+    public IAudioOutput? AudioOutput { get; init; }
+
+    public AssetDatabase? Assets { get; init; }
+}

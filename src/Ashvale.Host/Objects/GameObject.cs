@@ -1,0 +1,153 @@
+namespace Ashvale.Host;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a transform and an ordered list of components.
+/// An object is detached (built but not in play) until a <see cref="World"/> attaches it to a scene;
+/// only then do its components get their lifecycle steps.
+/// </summary>
+public sealed class GameObject
+{
+    readonly List<Component> _components = new();
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    /// <summary>The world this object plays in; null while detached.</summary>
+    public World? World => Scene?.World;
+
+    /// <summary>The scene the object belongs to; null while detached.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True once the object has been destroyed (at the end of the frame its destruction was asked in).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the moment destruction was asked for until it happens.</summary>
+    public bool IsDestroyRequested { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value)
+            return;
+        var wasActive = ActiveInHierarchy;
+        ActiveSelf = value;
+        if (World is { } world && wasActive != ActiveInHierarchy)
+            world.Lifecycle.ActiveChanged(this, ActiveInHierarchy);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"'{type.Name}' is not a component type.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        if (World is { } world && ActiveInHierarchy)
+            world.Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+        {
+            if (type.IsInstanceOfType(c))
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of the type on this object or a descendant (depth first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of the type on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every component of the type on this object and its descendants to the list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        foreach (var c in _components)
+        {
+            if (c is T t)
+                into.Add(t);
+        }
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(into, includeInactive);
+    }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        var world = World ?? Transform.Parent?.GameObject.World;
+        world?.Lifecycle.ParentChanged(this, wasActive);
+    }
+
+    public override string ToString() => Name;
+}
