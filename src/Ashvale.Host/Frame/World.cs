@@ -47,6 +47,12 @@ public sealed class World
     public PersistentData Files { get; }
     public Physics2D Physics { get; }
 
+    /// <summary>True once the game asked to quit; the backend ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the backend to end the run (the quit key, the title screen's quit control).</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Advances the world one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Step(float deltaSeconds)
     {

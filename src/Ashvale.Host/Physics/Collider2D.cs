@@ -2,15 +2,72 @@ using System.Numerics;
 
 namespace Ashvale.Host;
 
-/// <summary>Base of the box and circle colliders.</summary>
+/// <summary>
+/// Base of the colliders: one or more axis-aligned boxes or circles that follow the object's position and
+/// scale. Rotation only turns the offset; shapes stay axis-aligned. A collider takes part in physics while it
+/// is enabled on an active object and its <see cref="AttachedRigidbody"/>, if any, is enabled and simulated.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    /// <summary>Offset of the shape's centre from the object's position, in world units.</summary>
+    /// <summary>Offset of the shape's centre from the object's position, in the object's local units.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>A trigger reports enter and exit and never blocks movement.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>The shape's axis-aligned bounding box in world units.</summary>
-    public abstract Bounds2D Bounds { get; }
+    /// <summary>The body on this object or its nearest ancestor that has one; null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>The axis-aligned box around all of the collider's shapes, in world units.</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            if (ShapeCount == 0)
+                return new Bounds2D(Transform.Position, Transform.Position);
+            var bounds = GetShape(0).Bounds;
+            for (var i = 1; i < ShapeCount; i++)
+                bounds = bounds.Union(GetShape(i).Bounds);
+            return bounds;
+        }
+    }
+
+    public abstract int ShapeCount { get; }
+
+    /// <summary>One shape in world units, where the object is now.</summary>
+    public abstract ColliderShape GetShape(int index);
+
+    /// <summary>A local point, moved by <see cref="Offset"/>, in world units.</summary>
+    protected Vector2 WorldPoint(Vector2 local) => Transform.TransformPoint(local + Offset);
+
+    protected Vector2 WorldScale => Vector2.Abs(Transform.LossyScale);
+
+    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
+
+    // ---- kept by the physics step ----
+
+    /// <summary>Place in the physics' list of colliders; -1 while not registered.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Orders the two colliders of a pair; given once, at the first registration.</summary>
+    internal int PairId { get; set; }
+
+    internal Rigidbody2D? StepBody { get; set; }
+
+    internal int StepLayer { get; set; }
+
+    internal bool StepTakesPart { get; set; }
+
+    internal List<PhysicsShape> StepShapes { get; } = new();
+
+    internal void SyncStepShapes()
+    {
+        var count = ShapeCount;
+        while (StepShapes.Count < count)
+            StepShapes.Add(new PhysicsShape(this, StepShapes.Count));
+        if (StepShapes.Count > count)
+            StepShapes.RemoveRange(count, StepShapes.Count - count);
+    }
 }

@@ -1,7 +1,10 @@
 namespace Ashvale.Host;
 
-/// <summary>What a collision-enter callback is told: the other side of the contact.</summary>
-public sealed class Collision2D
+/// <summary>
+/// What a collision-enter callback is told: the other side of the contact. A value, so reporting a
+/// contact allocates nothing; it stays valid for as long as the receiver keeps it.
+/// </summary>
+public readonly struct Collision2D
 {
     public Collision2D(Collider2D collider, Collider2D otherCollider)
     {
@@ -16,4 +19,7 @@ public sealed class Collision2D
     public Collider2D OtherCollider { get; }
 
     public GameObject GameObject => Collider.GameObject;
+
+    /// <summary>The other side's body, if it has one.</summary>
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 }

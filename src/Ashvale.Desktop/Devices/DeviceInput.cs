@@ -1,0 +1,172 @@
+using System.Numerics;
+using Ashvale.Host;
+using Raylib_cs;
+
+namespace Ashvale.Desktop;
+
+/// <summary>
+/// The input of the window's devices: keyboard, the first gamepad, the mouse and touch points. Pointers
+/// that go down on a UI button belong to the UI (a release over the same button is a click); the rest
+/// work the on-screen joystick and sword button. While the window has no focus every key, button and
+/// axis reads as released, so nothing stays stuck down, and the game goes on running.
+/// </summary>
+public sealed class DeviceInput : IInputSource
+{
+    const float StickDeadZone = 0.25f;
+    const int Gamepad = 0;
+    const int MouseId = -1;
+
+    readonly InputTracker _tracker = new();
+    readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    readonly HashSet<string> _buttons = new(StringComparer.Ordinal);
+    readonly HashSet<Key> _keys = new();
+    readonly List<Pointer> _pointers = new();
+    readonly List<Pointer> _controlPointers = new();
+    readonly HashSet<int> _seenTouches = new();
+    readonly HashSet<int> _touchesNow = new();
+    readonly Dictionary<int, (UiButton? Button, Vector2 Position)> _uiPresses = new();
+    readonly List<InputChange> _changes = new();
+    readonly World _world;
+    readonly CanvasPointer _canvas;
+
+    public DeviceInput(World world, CanvasPointer canvas)
+    {
+        _world = world;
+        _canvas = canvas;
+    }
+
+    public OnScreenControls Controls { get; } = new();
+
+    /// <summary>Where the picture sits in the window this frame; set by the window before input is read.</summary>
+    public Letterbox Letterbox { get; set; }
+
+    public IReadOnlyList<InputChange> ChangesFor(long frame)
+    {
+        _axes.Clear();
+        _buttons.Clear();
+        _keys.Clear();
+        _changes.Clear();
+        if (Raylib.IsWindowFocused())
+            ReadDevices();
+        else
+            ReleasePointers();
+        _changes.InsertRange(0, _tracker.Track(_axes, _buttons, _keys));
+        return _changes;
+    }
+
+    void ReadDevices()
+    {
+        foreach (var (key, device) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(device))
+                _keys.Add(key);
+        }
+        ReadPointers();
+        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        Hold(GameButtons.WeaponAttack, Down(KeyboardKey.Space) || Down(KeyboardKey.J) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
+        Hold(GameButtons.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
+        Hold(GameButtons.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
+        Hold(GameButtons.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+
+        var keyboard = new Vector2(
+            (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),
+            (Down(KeyboardKey.W) || Down(KeyboardKey.Up) ? 1f : 0f) - (Down(KeyboardKey.S) || Down(KeyboardKey.Down) ? 1f : 0f));
+        // The stick's y grows downwards; the game's grows upwards.
+        var stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) : Vector2.Zero;
+        if (stick.Length() < StickDeadZone)
+            stick = Vector2.Zero;
+        SetAxis(GameButtons.Horizontal, Strongest(keyboard.X, stick.X, Controls.Axis.X));
+        SetAxis(GameButtons.Vertical, Strongest(keyboard.Y, stick.Y, Controls.Axis.Y));
+    }
+
+    static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    void Hold(string button, bool held)
+    {
+        if (held)
+            _buttons.Add(button);
+    }
+
+    // Rounded, so a jittering stick does not write a recording line every frame.
+    void SetAxis(string name, float value) => _axes[name] = MathF.Round(Math.Clamp(value, -1f, 1f), 2);
+
+    static float Strongest(float a, float b, float c)
+    {
+        var best = a;
+        if (MathF.Abs(b) > MathF.Abs(best)) best = b;
+        if (MathF.Abs(c) > MathF.Abs(best)) best = c;
+        return best;
+    }
+
+    void ReadPointers()
+    {
+        _pointers.Clear();
+        _touchesNow.Clear();
+        var touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            for (var i = 0; i < touches; i++)
+            {
+                var id = Raylib.GetTouchPointId(i);
+                _touchesNow.Add(id);
+                _pointers.Add(new Pointer(id, Letterbox.ToVirtual(Raylib.GetTouchPosition(i)), !_seenTouches.Contains(id)));
+            }
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _pointers.Add(new Pointer(MouseId, Letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonPressed(MouseButton.Left)));
+        }
+        _seenTouches.Clear();
+        _seenTouches.UnionWith(_touchesNow);
+
+        // A pointer that goes down on the UI belongs to it until released; the others work the on-screen controls.
+        _controlPointers.Clear();
+        foreach (var p in _pointers)
+        {
+            if (_uiPresses.TryGetValue(p.Id, out var press))
+                _uiPresses[p.Id] = press with { Position = p.Position };
+            else if (p.Pressed && !Controls.Owns(p.Id) && _canvas.Catches(_world, p.Position))
+                _uiPresses[p.Id] = (_canvas.ButtonAt(_world, p.Position), p.Position);
+            else
+                _controlPointers.Add(p);
+        }
+        Controls.Update(_controlPointers);
+        ReleaseUiPresses(clickIfOverButton: true);
+        _canvas.Hover(_world, touches > 0 ? null : Letterbox.ToVirtual(Raylib.GetMousePosition()), HeldButton());
+    }
+
+    UiButton? HeldButton()
+    {
+        foreach (var press in _uiPresses.Values)
+        {
+            if (press.Button is not null)
+                return press.Button;
+        }
+        return null;
+    }
+
+    void ReleasePointers()
+    {
+        _seenTouches.Clear();
+        _pointers.Clear();
+        Controls.Update(_pointers);
+        ReleaseUiPresses(clickIfOverButton: false);
+        _canvas.Hover(_world, null, null);
+    }
+
+    /// <summary>A UI press whose pointer is gone is released: a click when it ends on the button it began on.</summary>
+    void ReleaseUiPresses(bool clickIfOverButton)
+    {
+        if (_uiPresses.Count == 0)
+            return;
+        foreach (var id in _uiPresses.Keys.ToArray())
+        {
+            if (_pointers.Exists(p => p.Id == id))
+                continue;
+            var (button, position) = _uiPresses[id];
+            _uiPresses.Remove(id);
+            if (clickIfOverButton && button is not null && ReferenceEquals(_canvas.ButtonAt(_world, position), button))
+                _changes.Add(InputChange.Click(position));
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.CommandLine;
+
+namespace Ashvale.Desktop;
+
+/// <summary>
+/// The game's command line: options that start a run, and the <c>check</c> command that validates the
+/// content. Bad options get a message naming the problem and a non-zero exit code.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Parses <paramref name="args"/> and runs a game or a content check; returns the exit code.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> play, Func<string?, int> check, TextWriter output, TextWriter error)
+    {
+        var lang = new Option<string?>("--lang") { Description = "Language of the game's texts: tr or en.", HelpName = "tr|en" };
+        lang.AcceptOnlyFromAmong("tr", "en");
+        var scene = new Option<string?>("--scene") { Description = $"Start in this scene (default: \"{LaunchOptions.DefaultStartScene}\").", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Persistent data directory (saves, screenshots).", HelpName = "DIR" };
+        var content = new Option<string?>("--content") { Description = "Content folder (default: the repository's content/).", HelpName = "DIR", Recursive = true };
+        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 frames per second of game time, as fast as possible." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        frames.Validators.Add(result =>
+        {
+            // Only a number that parsed is checked here; the parser itself reports one that did not.
+            if (result.Tokens is [var token] && int.TryParse(token.Value, System.Globalization.CultureInfo.InvariantCulture, out var count) && count < 1)
+                result.AddError("--frames must be 1 or more.");
+        });
+        var replay = new Option<string?>("--replay") { Description = "Play the input recorded in FILE.", HelpName = "FILE" };
+        var record = new Option<string?>("--record") { Description = "Record the input of this run to FILE.", HelpName = "FILE" };
+        var dump = new Option<string?>("--dump-state") { Description = "Write the game's state as JSON to FILE at exit.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame before exit to FILE (PNG; needs the window).", HelpName = "FILE" };
+
+        var root = new RootCommand("Ashvale: a top-down action-adventure.")
+        {
+            lang, scene, dataDir, content, seed, headless, frames, replay, record, dump, screenshot,
+        };
+        root.Validators.Add(result =>
+        {
+            var isHeadless = result.GetValue(headless);
+            if (isHeadless && result.GetValue(frames) is null && result.GetValue(replay) is null)
+                result.AddError("--headless needs --frames N or --replay FILE, or it would never stop.");
+            if (isHeadless && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot needs the window; leave out --headless.");
+            if (result.GetValue(replay) is { } r && result.GetValue(record) is { } w && Path.GetFullPath(r) == Path.GetFullPath(w))
+                result.AddError("--replay and --record name the same file.");
+            if (result.GetValue(scene) is "")
+                result.AddError("--scene needs a scene name.");
+        });
+        root.SetAction(parsed => play(new LaunchOptions
+        {
+            Language = parsed.GetValue(lang),
+            StartScene = parsed.GetValue(scene) ?? LaunchOptions.DefaultStartScene,
+            DataDirectory = parsed.GetValue(dataDir),
+            ContentDirectory = parsed.GetValue(content),
+            Seed = parsed.GetValue(seed),
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            ReplayFile = parsed.GetValue(replay),
+            RecordFile = parsed.GetValue(record),
+            DumpStateFile = parsed.GetValue(dump),
+            ScreenshotFile = parsed.GetValue(screenshot),
+        }));
+
+        var checkCommand = new Command("check", "Validate every scene, template, asset and text of the content; exit non-zero on any error.");
+        checkCommand.SetAction(parsed => check(parsed.GetValue(content)));
+        root.Subcommands.Add(checkCommand);
+
+        return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+}

@@ -1,0 +1,139 @@
+using System.Reflection;
+using Ashvale.Host;
+
+namespace Ashvale.Desktop;
+
+/// <summary>
+/// Runs what the command line asked for: the game in its window, a headless run, or the content check.
+/// Problems the player can fix end with a message and exit code 1; anything unexpected with a short
+/// message and exit code 70, its details written to crash.log in the data directory, never a stack trace.
+/// </summary>
+public static class GameLauncher
+{
+    /// <summary>Where the game's components and value assets are, for the content loader.</summary>
+    public static Assembly GameAssembly => typeof(Ashvale.Game.StoredFields).Assembly;
+
+    public const int Failure = 1;
+    public const int BlankScreenshot = 3;
+    public const int Crash = 70;
+
+    public static int Play(LaunchOptions options, TextWriter output, TextWriter error) => Guarded(error, options.DataDirectory, () =>
+    {
+        if (!options.Headless)
+            return RunWindowed(options, output, error);
+        RunHeadless(options);
+        return 0;
+    });
+
+    public static int Check(string? contentDirectory, TextWriter output, TextWriter error) => Guarded(error, null, () =>
+    {
+        string directory;
+        try
+        {
+            directory = ContentDirectory.Find(contentDirectory);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            output.WriteLine($"content check: {e.Message}");
+            return Failure;
+        }
+        return new ContentCheck(GameAssembly).Run(directory, output);
+    });
+
+    static int Guarded(TextWriter error, string? dataDirectory, Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (LaunchException e)
+        {
+            error.WriteLine($"ashvale: {e.Message}");
+            return Failure;
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine("ashvale: the content has problems:");
+            error.WriteLine(e.Message);
+            return Failure;
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"ashvale: unexpected failure: {e.GetType().Name}: {e.Message}");
+            if (WriteCrashLog(dataDirectory, e) is { } path)
+                error.WriteLine($"ashvale: details are in {path}");
+            return Crash;
+        }
+    }
+
+    /// <summary>
+    /// No window: fixed 60 frames per second of game time, as fast as the machine goes, until
+    /// <see cref="LaunchOptions.Frames"/> frames have run (or, without it, the replay's last frame).
+    /// </summary>
+    public static World RunHeadless(LaunchOptions options)
+    {
+        var content = GameSession.LoadContent(options);
+        using var session = GameSession.Start(options, content, audio: null);
+        var driver = session.Driver(live: null, new CanvasPointer());
+        var frames = options.Frames ?? Math.Max(1, session.Replay?.LastFrame ?? 1);
+        while (driver.World.Time.FrameCount < frames && !driver.World.QuitRequested)
+            driver.Step(FrameDriver.FixedFrameTime);
+        Finish(options, session.World);
+        return session.World;
+    }
+
+    static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        var content = GameSession.LoadContent(options);
+        var glyphs = GlyphSet.Build(Path.Combine(content.Directory, "localization"));
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
+        using var window = GameWindow.Open(Path.Combine(content.Directory, "fonts"), glyphs, dataDirectory);
+        using var audio = RaylibAudioOutput.Open();
+        using var session = GameSession.Start(options, content, audio);
+        if (audio is null)
+            session.World.Log.Warning(RaylibAudioOutput.NoDeviceMessage);
+        var pointer = new CanvasPointer();
+        var devices = session.Replay is null ? new DeviceInput(session.World, pointer) : null;
+        var driver = session.Driver(devices, pointer);
+        // Recording and replaying step exactly 1/60 s a frame, so the file replays to the same state anywhere.
+        var fixedStep = options.RecordFile is not null || options.ReplayFile is not null;
+        window.Run(driver, devices, options.Frames, fixedStep);
+
+        var result = 0;
+        if (options.ScreenshotFile is { } shot)
+        {
+            var colours = window.SaveFinalFrame(session.World, shot);
+            output.WriteLine($"screenshot: {Path.GetFullPath(shot)} ({colours} colours)");
+            if (colours < PictureCheck.MinimumColours)
+            {
+                error.WriteLine($"ashvale: the screenshot is blank: only {colours} colour{(colours == 1 ? "" : "s")}");
+                result = BlankScreenshot;
+            }
+        }
+        output.WriteLine($"rendered {window.Times.Count} frames, median frame time {window.Times.Median:0.00} ms (input, game step, drawing and presenting)");
+        Finish(options, session.World);
+        return result;
+    }
+
+    static void Finish(LaunchOptions options, World world)
+    {
+        if (options.DumpStateFile is { } dump)
+            StateDump.WriteFile(world, dump);
+    }
+
+    static string? WriteCrashLog(string? dataDirectory, Exception e)
+    {
+        try
+        {
+            var directory = dataDirectory ?? PersistentData.DefaultDirectory();
+            Directory.CreateDirectory(directory);
+            var path = Path.Combine(directory, "crash.log");
+            File.WriteAllText(path, $"{DateTime.Now:O}\n{e}\n");
+            return path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+}

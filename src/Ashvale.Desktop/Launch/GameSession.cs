@@ -1,0 +1,89 @@
+using Ashvale.Host;
+
+namespace Ashvale.Desktop;
+
+/// <summary>
+/// One run of the game, window or not: the loaded content, the world, where its input comes from and
+/// where it is recorded. Everything the player can get wrong (content, scene name, data directory,
+/// replay and recording files) is checked here, before the first frame, with a message that says what.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    readonly InputRecorder? _recorder;
+
+    GameSession(ContentDatabase content, World world, InputScript? replay, InputRecorder? recorder, string dataDirectory)
+    {
+        Content = content;
+        World = world;
+        Replay = replay;
+        _recorder = recorder;
+        DataDirectory = dataDirectory;
+    }
+
+    public ContentDatabase Content { get; }
+
+    public World World { get; }
+
+    /// <summary>The replay that drives this run's input, if any.</summary>
+    public InputScript? Replay { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Loads and checks the content, without which nothing else is worth starting.</summary>
+    public static ContentDatabase LoadContent(LaunchOptions options)
+    {
+        string directory;
+        try
+        {
+            directory = ContentDirectory.Find(options.ContentDirectory);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            throw new LaunchException(e.Message, e);
+        }
+        var content = ContentLoader.Load(directory, [GameLauncher.GameAssembly]).ThrowIfProblems();
+        if (!content.Scenes.SceneNames.Contains(options.StartScene))
+        {
+            var known = string.Join(", ", content.Scenes.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
+            throw new LaunchException($"there is no scene named \"{options.StartScene}\" in {Path.Combine(directory, "scenes")} (scenes: {known})");
+        }
+        // Build the start scene once now, so that a broken scene stops the run with its problems instead of a blank picture.
+        var problems = content.Scenes.Check(options.StartScene);
+        if (problems.Count > 0)
+            throw new ContentException(problems);
+        return content;
+    }
+
+    /// <summary>Makes the world and asks for the start scene, which loads in the first frame.</summary>
+    public static GameSession Start(LaunchOptions options, ContentDatabase content, IAudioOutput? audio)
+    {
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LaunchException($"cannot use the data directory '{dataDirectory}': {e.Message}", e);
+        }
+        var replay = options.ReplayFile is null ? null : InputScript.Load(options.ReplayFile);
+        var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = dataDirectory,
+            Scenes = content.Scenes,
+            Assets = content.Assets,
+            AudioOutput = audio,
+        });
+        world.Log.Output = static line => Console.WriteLine(line);
+        world.Audio.ClipLoader = content.LoadClip;
+        world.Scenes.LoadScene(options.StartScene);
+        return new GameSession(content, world, replay, recorder, dataDirectory);
+    }
+
+    /// <summary>A driver that takes input from the replay if there is one, else from <paramref name="live"/>.</summary>
+    public FrameDriver Driver(IInputSource? live, CanvasPointer pointer) => new(World, Replay ?? live, _recorder, pointer);
+
+    public void Dispose() => _recorder?.Dispose();
+}

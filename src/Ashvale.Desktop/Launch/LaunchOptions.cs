@@ -1,0 +1,36 @@
+namespace Ashvale.Desktop;
+
+/// <summary>How one run of the game was asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The scene a run starts in while the title and language scenes do not exist yet.</summary>
+    public const string DefaultStartScene = "First Steps";
+
+    /// <summary>"tr" or "en"; null when the player is to choose.</summary>
+    public string? Language { get; init; }
+
+    public string StartScene { get; init; } = DefaultStartScene;
+
+    /// <summary>The persistent data directory; null for the platform's default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The content folder; null to look for "content" beside the program or above the working directory.</summary>
+    public string? ContentDirectory { get; init; }
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>No window: fixed 60 frames per second of game time, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes (a headless run needs it or a replay).</summary>
+    public int? Frames { get; init; }
+
+    public string? ReplayFile { get; init; }
+
+    public string? RecordFile { get; init; }
+
+    public string? DumpStateFile { get; init; }
+
+    /// <summary>Windowed only: the last frame before exit is saved here as a PNG.</summary>
+    public string? ScreenshotFile { get; init; }
+}

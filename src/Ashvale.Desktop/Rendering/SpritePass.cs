@@ -1,0 +1,59 @@
+using System.Numerics;
+using Ashvale.Host;
+using Raylib_cs;
+
+namespace Ashvale.Desktop;
+
+/// <summary>
+/// Draws every enabled sprite renderer of the loaded scenes that the view can see, in
+/// <see cref="SpriteDrawOrder"/>, with tint, flips (and negative scale), rotation and pixel-snapped positions.
+/// </summary>
+public sealed class SpritePass
+{
+    readonly List<SpriteRenderer> _renderers = new();
+
+    public void Draw(World world, WorldView view, SheetTextures textures)
+    {
+        _renderers.Clear();
+        foreach (var scene in world.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+                root.GetComponentsInChildren(_renderers);
+        }
+        _renderers.RemoveAll(static r => !r.IsActiveAndEnabled || r.Sprite is null);
+        _renderers.Sort(SpriteDrawOrder.Instance);
+        var (min, max) = view.VisibleWorld;
+        foreach (var renderer in _renderers)
+        {
+            var bounds = renderer.Bounds;
+            // A rotated sprite can reach past its unrotated box, so cull with some slack.
+            var slack = renderer.Transform.Rotation == 0f ? 0f : MathF.Max(bounds.Size.X, bounds.Size.Y);
+            if (bounds.Max.X + slack < min.X || bounds.Min.X - slack > max.X || bounds.Max.Y + slack < min.Y || bounds.Min.Y - slack > max.Y)
+                continue;
+            Draw(renderer, view, textures);
+        }
+    }
+
+    static void Draw(SpriteRenderer renderer, WorldView view, SheetTextures textures)
+    {
+        var sprite = renderer.Sprite!;
+        var texture = textures.Get(sprite.Sheet);
+        var scale = renderer.Transform.LossyScale;
+        var flipX = renderer.FlipX ^ scale.X < 0;
+        var flipY = renderer.FlipY ^ scale.Y < 0;
+        var pixels = view.PixelsPerUnit / sprite.PixelsPerUnit;
+        var width = sprite.Rect.Width * pixels * MathF.Abs(scale.X);
+        var height = sprite.Rect.Height * pixels * MathF.Abs(scale.Y);
+        var source = new Rectangle(sprite.Rect.X, sprite.Rect.Y, flipX ? -sprite.Rect.Width : sprite.Rect.Width, flipY ? -sprite.Rect.Height : sprite.Rect.Height);
+        var pivot = sprite.Pivot;
+        if (flipX)
+            pivot.X = 1f - pivot.X;
+        if (flipY)
+            pivot.Y = 1f - pivot.Y;
+        var at = view.ToPixel(renderer.Transform.Position);
+        var origin = new Vector2(MathF.Round(pivot.X * width), MathF.Round((1f - pivot.Y) * height));
+        var destination = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), width, height);
+        // World rotation is counter-clockwise with y up; Raylib turns clockwise with y down.
+        Raylib.DrawTexturePro(texture, source, destination, origin, -renderer.Transform.Rotation, Colors.ToRaylib(renderer.Color));
+    }
+}

@@ -1,0 +1,20 @@
+namespace Ashvale.Game;
+
+/// <summary>Damages the health of what enters its trigger area, and optionally enemies too; never knocks back.</summary>
+public sealed class GenericDamage : Component
+{
+    public float damage;
+
+    public string otherTag = "";
+
+    /// <summary>When true, enemies are damaged as well.</summary>
+    public bool tiken;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(otherTag) && other.IsTrigger && other.GetComponent<GenericHealth>() is { } health)
+            health.Damage(damage);
+        if (other.CompareTag("enemy") && other.IsTrigger && tiken)
+            Enemy.On(other.GameObject).TakeDamage(damage);
+    }
+}

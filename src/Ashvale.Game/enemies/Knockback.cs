@@ -1,0 +1,61 @@
+namespace Ashvale.Game;
+
+/// <summary>
+/// A hit area that pushes what it strikes and, when it strikes an enemy's hurt area, staggers,
+/// knocks and damages that enemy.
+/// </summary>
+public class Knockback : Component
+{
+    /// <summary>Distance in world units by which a struck body is pushed.</summary>
+    public float thrust;
+
+    /// <summary>Seconds the push takes; also the stagger time of a struck enemy.</summary>
+    public float knockTime;
+
+    /// <summary>Tag of the colliders this hit area reacts to.</summary>
+    public string otherTag = "";
+
+    public float damage;
+
+    /// <summary>Effect spawned at every strike.</summary>
+    public Template? blood;
+
+    public float destroybloodtime = 60f;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(otherTag) || !other.IsTrigger)
+            return;
+        var body = other.GetComponentInParent<Rigidbody2D>();
+        if (body is null)
+            return;
+        if (blood is not null)
+            SpillBlood(blood);
+
+        var position = Transform.Position;
+        var bodyPosition = body.Position;
+        var push = Mathf.Normalized(bodyPosition - position) * thrust;
+        Tween.MoveBody(body, bodyPosition + push, knockTime);
+
+        if (other.CompareTag("enemy"))
+        {
+            Enemy.On(body.GameObject).currentState = EnemyState.stagger;
+            var struck = Enemy.On(other.GameObject);
+            struck.Knock(body, knockTime);
+            struck.TakeDamage(damage);
+        }
+    }
+
+    void SpillBlood(Template template)
+    {
+        SoundManager.PlaySound("cut");
+        var random = World.Random;
+        var tiltX = random.Range(0f, 40f);
+        var tiltY = random.Range(0f, 40f);
+        var turn = random.Range(0f, 360f);
+        var splash = World.Instantiate(template, Transform.Position, turn);
+        // A tilt out of the screen's plane shows as a foreshortened splash.
+        splash.Transform.LocalScale *= new Vector2(MathF.Cos(tiltY * Mathf.Deg2Rad), MathF.Cos(tiltX * Mathf.Deg2Rad));
+        World.Destroy(splash, destroybloodtime);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Ashvale.Game;
+
+/// <summary>
+/// The melee kinds: they chase in any state, swing when the player is inside the attack radius, and
+/// stand still while their gate is closed. Each kind says what its gate is.
+/// </summary>
+public abstract class MeleeFighter : rock
+{
+    /// <summary>Whether the enemy may act in this physics step.</summary>
+    protected abstract bool MayMove { get; }
+
+    public override void CheckDistance()
+    {
+        if (!MayMove)
+        {
+            Body.Velocity = Vector2.Zero;
+            Anim.SetBool("wakeUp", false);
+            return;
+        }
+        var d = DistanceToTarget;
+        if (d <= chaseRadius && d >= attackRadius)
+        {
+            Anim.SetBool("wakeUp", true);
+            // Chasing ends a stagger early: the chase step runs whatever the state.
+            ChaseMove(TargetPosition);
+            ChangeState(EnemyState.walk);
+        }
+        else if (d <= chaseRadius)
+        {
+            // Swings start only from walking, so an idle enemy this close never attacks.
+            if (currentState == EnemyState.walk)
+                StartCoroutine(AttackCo());
+        }
+        else
+        {
+            Anim.SetBool("wakeUp", false);
+        }
+        Body.Velocity = Vector2.Zero;
+    }
+
+    IEnumerator AttackCo()
+    {
+        currentState = EnemyState.attack;
+        Anim.SetBool("attack", true);
+        yield return new WaitSeconds(0.5f);
+        currentState = EnemyState.walk;
+        Anim.SetBool("attack", false);
+    }
+}

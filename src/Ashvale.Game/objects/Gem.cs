@@ -1,0 +1,17 @@
+namespace Ashvale.Game;
+
+/// <summary>A gem: worth ten coins.</summary>
+public sealed class Gem : PowerUp
+{
+    public Inventory? playerInventory;
+
+    protected override void Start() => RaiseSignal();
+
+    protected override void OnCollected()
+    {
+        SoundManager.PlaySound("coin");
+        this.Required(playerInventory).coins += 10;
+        RaiseSignal();
+        World.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Reflection;
+
+namespace Ashvale.Host;
+
+/// <summary>
+/// A member content can set: a public instance field that is not read-only, or a public instance
+/// property with a public setter. A get-only <see cref="ResponseList"/> property is filled in place.
+/// </summary>
+internal sealed class BindableMember
+{
+    readonly FieldInfo? _field;
+    readonly PropertyInfo? _property;
+
+    BindableMember(FieldInfo field)
+    {
+        _field = field;
+        Type = field.FieldType;
+    }
+
+    BindableMember(PropertyInfo property)
+    {
+        _property = property;
+        Type = property.PropertyType;
+    }
+
+    public Type Type { get; }
+
+    public string Name => _field?.Name ?? _property!.Name;
+
+    public static BindableMember? Find(Type owner, string name, out string? problem)
+    {
+        problem = null;
+        FieldInfo? field = null;
+        PropertyInfo? property = null;
+        // Walk down from the most derived class, so a member hidden with 'new' is the one bound.
+        for (var t = owner; t is not null && field is null && property is null; t = t.BaseType)
+        {
+            field = t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
+            property = t.GetProperty(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
+        }
+        if (field is { IsInitOnly: false, IsLiteral: false })
+            return new BindableMember(field);
+        if (property is not null && property.GetIndexParameters().Length == 0
+            && (property.SetMethod is { IsPublic: true } || (property.PropertyType == typeof(ResponseList) && property.CanRead)))
+            return new BindableMember(property);
+        problem = field is not null || property is not null
+            ? $"{owner.Name}.{name} cannot be set from content"
+            : $"{owner.Name} has no field '{name}'{Suggestion(owner, name)}";
+        return null;
+    }
+
+    static string Suggestion(Type owner, string name)
+    {
+        var similar = owner.GetMembers(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m is FieldInfo or PropertyInfo)
+            .FirstOrDefault(m => string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase));
+        return similar is null ? "" : $" (did you mean '{similar.Name}'?)";
+    }
+
+    public void Set(object owner, object? value)
+    {
+        if (_field is not null)
+        {
+            _field.SetValue(owner, value);
+        }
+        else if (_property!.SetMethod is { IsPublic: true })
+        {
+            _property.SetValue(owner, value);
+        }
+        else
+        {
+            var list = (ResponseList)_property.GetValue(owner)!;
+            foreach (var entry in ((ResponseList)value!).Entries)
+                list.Add(entry);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Ashvale.Host;
+
+/// <summary>Compiles templates and scenes against the loaded assets, sprites and template definitions.</summary>
+internal sealed class ContentCompiler
+{
+    readonly AssetDatabase _assets;
+    readonly ContentTypeCatalog _types;
+    readonly IReadOnlyDictionary<string, ObjectDefinition> _templates;
+
+    public ContentCompiler(AssetDatabase assets, ContentTypeCatalog types, IReadOnlyDictionary<string, ObjectDefinition> templates)
+    {
+        _assets = assets;
+        _types = types;
+        _templates = templates;
+    }
+
+    public ValueCompiler Values(ContentProblems problems) => new(_assets, _types, problems);
+
+    public CompiledBlueprint CompileTemplate(string name)
+    {
+        var problems = new ContentProblems();
+        var root = new BlueprintExpander(_templates, problems).ExpandTemplate(name);
+        var blueprint = new BlueprintCompiler(Values(problems), problems).Compile([root]);
+        return new CompiledBlueprint(blueprint, problems.All);
+    }
+
+    /// <summary>A scene file: an optional tilemap (built as the first root, "Tilemap") and a list of objects.</summary>
+    public CompiledBlueprint CompileScene(YamlFile file)
+    {
+        var problems = file.Problems;
+        var definitions = new List<ObjectDefinition>();
+        ObjectBlueprint? tilemap = null;
+        if (file.Root is not null && file.Mapping(file.Root, "a scene file") is { } root)
+        {
+            file.RejectUnknownKeys(root, "a scene file", "tilemap", "objects");
+            if (root.Children.TryGetValue("tilemap", out var tilemapNode))
+                tilemap = new TilemapReader(file, _assets).Read(tilemapNode);
+            if (root.Children.TryGetValue("objects", out var objectsNode) && file.Sequence(objectsNode, "objects") is { } objects)
+            {
+                var reader = new ObjectDefinitionReader(file, _types);
+                foreach (var node in objects)
+                {
+                    if (reader.Read(node, parentPath: null) is { } definition)
+                        definitions.Add(definition);
+                }
+            }
+        }
+        var roots = new BlueprintExpander(_templates, problems).ExpandScene(definitions);
+        if (tilemap is not null)
+            roots.Insert(0, tilemap);
+        var blueprint = new BlueprintCompiler(Values(problems), problems).Compile(roots);
+        return new CompiledBlueprint(blueprint, problems.All);
+    }
+}

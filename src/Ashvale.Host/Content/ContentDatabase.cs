@@ -1,0 +1,35 @@
+namespace Ashvale.Host;
+
+/// <summary>
+/// Everything loaded from a content folder: the asset database (value assets, templates, sprites "sheet/frame",
+/// sound clips, animation controllers, text resources, all by name), the sprite sheets for the backend to
+/// upload, and the scene list. <see cref="Problems"/> holds what was wrong in the files read at load;
+/// scenes are checked when they are built.
+/// </summary>
+public sealed class ContentDatabase
+{
+    internal ContentDatabase(string directory, AssetDatabase assets, ContentSceneSource scenes, IReadOnlyList<SpriteSheet> sheets, IReadOnlyList<ContentProblem> problems)
+    {
+        Directory = directory;
+        Assets = assets;
+        Scenes = scenes;
+        SpriteSheets = sheets;
+        Problems = problems;
+    }
+
+    public string Directory { get; }
+
+    public AssetDatabase Assets { get; }
+
+    public ContentSceneSource Scenes { get; }
+
+    public IReadOnlyList<SpriteSheet> SpriteSheets { get; }
+
+    public IReadOnlyList<ContentProblem> Problems { get; }
+
+    /// <summary>A sound clip by bare resource name ("break pot"); null when there is none. Set it as <see cref="AudioSystem.ClipLoader"/>.</summary>
+    public AudioClip? LoadClip(string resourceName) => Assets.TryGet<AudioClip>(resourceName, out var clip) ? clip : null;
+
+    /// <exception cref="ContentException">Loading found problems.</exception>
+    public ContentDatabase ThrowIfProblems() => Problems.Count > 0 ? throw new ContentException(Problems) : this;
+}

@@ -1,0 +1,188 @@
+using System.Reflection;
+
+namespace Ashvale.Host;
+
+/// <summary>
+/// Loads a content folder into a <see cref="ContentDatabase"/>, reporting every problem instead of stopping
+/// at the first. Order matters because later kinds refer to earlier ones: texts, sounds, sprites, animation
+/// controllers, then templates and value assets (created before either is filled, since each can refer to
+/// the other), then every template is compiled. Scenes are compiled when first built.
+/// Only files directly inside the kind's folder are read, and only by their own names.
+/// </summary>
+public sealed class ContentLoader
+{
+    readonly string _directory;
+    readonly ContentTypeCatalog _types;
+    readonly AssetDatabase _assets = new();
+    readonly ContentProblems _problems = new();
+    readonly Dictionary<string, (string File, int Line)> _origins = new(StringComparer.Ordinal);
+    readonly List<SpriteSheet> _sheets = new();
+    readonly Dictionary<string, CompiledBlueprint> _compiledTemplates = new(StringComparer.Ordinal);
+
+    ContentLoader(string directory, IEnumerable<Assembly> assemblies)
+    {
+        _directory = directory;
+        _types = new ContentTypeCatalog(assemblies);
+    }
+
+    /// <param name="directory">The content folder (see <see cref="ContentDirectory.Find"/>).</param>
+    /// <param name="assemblies">Where component and value-asset classes are found, besides Host's own.</param>
+    /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
+    public static ContentDatabase Load(string directory, IEnumerable<Assembly> assemblies)
+    {
+        var full = Path.GetFullPath(directory);
+        if (!Directory.Exists(full))
+            throw new DirectoryNotFoundException($"there is no content folder at {full}");
+        return new ContentLoader(full, assemblies).LoadAll();
+    }
+
+    ContentDatabase LoadAll()
+    {
+        LoadTexts();
+        LoadSounds();
+        LoadSprites();
+        LoadAnimations();
+        var templates = ReadTemplates();
+        var assets = new ValueAssetReader(_types);
+        foreach (var (file, _) in YamlFiles("assets"))
+            assets.Declare(file, (name, asset, at) => Register(name, asset, file.File, YamlScalars.LineOf(at)));
+        var compiler = new ContentCompiler(_assets, _types, templates);
+        assets.FillAll(compiler.Values);
+        foreach (var name in templates.Keys)
+        {
+            _compiledTemplates[name] = compiler.CompileTemplate(name);
+            _problems.AddRange(_compiledTemplates[name].Problems);
+        }
+        var scenes = Files("scenes", "*.yaml").ToDictionary(f => f.Name, f => f.Relative, StringComparer.Ordinal);
+        return new ContentDatabase(_directory, _assets, new ContentSceneSource(_directory, scenes, compiler), _sheets, _problems.All);
+    }
+
+    /// <summary>Adds an asset under a name no other asset of any kind has; a taken name is reported with both places.</summary>
+    bool Register(string name, object asset, string file, int line)
+    {
+        if (_origins.TryGetValue(name, out var first))
+        {
+            _problems.Add(file, line, $"the name '{name}' is already taken by {first.File}:{first.Line}");
+            return false;
+        }
+        _origins[name] = (file, line);
+        _assets.Add(name, asset);
+        return true;
+    }
+
+    /// <summary>The folder's files of one pattern, sorted, with their names (file name without extension) checked.</summary>
+    IEnumerable<(string Name, string Relative, string Full)> Files(string folder, string pattern)
+    {
+        var path = Path.Combine(_directory, folder);
+        if (!Directory.Exists(path))
+            yield break;
+        foreach (var full in Directory.EnumerateFiles(path, pattern, SearchOption.TopDirectoryOnly).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(full);
+            var relative = folder + "/" + Path.GetFileName(full);
+            if (ContentNames.Problem(name) is { } problem)
+            {
+                _problems.Add(relative, 0, problem);
+                continue;
+            }
+            yield return (name, relative, full);
+        }
+    }
+
+    IEnumerable<(YamlFile File, string Name)> YamlFiles(string folder)
+    {
+        foreach (var (name, relative, full) in Files(folder, "*.yaml"))
+        {
+            if (ReadText(relative, full) is { } text)
+                yield return (YamlFile.Read(relative, new StringReader(text), _problems), name);
+        }
+    }
+
+    string? ReadText(string relative, string full)
+    {
+        try
+        {
+            return File.ReadAllText(full);
+        }
+        catch (IOException e)
+        {
+            _problems.Add(relative, 0, $"cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    void LoadTexts()
+    {
+        foreach (var (name, relative, full) in Files("localization", "*.json"))
+        {
+            if (ReadText(relative, full) is not { } text)
+                continue;
+            try
+            {
+                using var _ = System.Text.Json.JsonDocument.Parse(text);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                _problems.Add(relative, (int)(e.LineNumber ?? 0) + 1, $"not valid JSON: {e.Message}");
+                continue;
+            }
+            Register(name, new TextResource(name, text), relative, 0);
+        }
+    }
+
+    void LoadSounds()
+    {
+        foreach (var (name, relative, full) in Files("sounds", "*.wav"))
+        {
+            try
+            {
+                Register(name, WaveReader.Read(name, File.ReadAllBytes(full)), relative, 0);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                _problems.Add(relative, 0, $"cannot be used as a sound: {e.Message}");
+            }
+        }
+    }
+
+    void LoadSprites()
+    {
+        foreach (var (file, name) in YamlFiles("sprites"))
+        {
+            if (new SpriteSheetReader(file, name).Read() is not { } sheet)
+                continue;
+            _sheets.Add(sheet);
+            foreach (var sprite in sheet.Frames.Values)
+                Register(sprite.FullName, sprite, file.File, 0);
+        }
+    }
+
+    void LoadAnimations()
+    {
+        foreach (var (file, name) in YamlFiles("animations"))
+        {
+            if (new AnimationControllerReader(file, _assets, name).Read() is { } controller)
+                Register(name, controller, file.File, 1);
+        }
+    }
+
+    /// <summary>Reads every template's definition and registers a <see cref="Template"/> that builds from its compiled form.</summary>
+    Dictionary<string, ObjectDefinition> ReadTemplates()
+    {
+        var definitions = new Dictionary<string, ObjectDefinition>(StringComparer.Ordinal);
+        foreach (var (file, name) in YamlFiles("templates"))
+        {
+            if (file.Root is null)
+            {
+                if (file.Problems.All.All(p => p.File != file.File))
+                    file.Problem(0, "the template file is empty");
+                continue;
+            }
+            if (new ObjectDefinitionReader(file, _types).ReadTemplateRoot(file.Root, name) is not { } definition)
+                continue;
+            if (Register(name, new Template(name, () => _compiledTemplates[name].Build()[0]), file.File, definition.Line))
+                definitions[name] = definition;
+        }
+        return definitions;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ashvale.Host;
+
+/// <summary>Makes the value of one field for one build; <paramref name="built"/> holds the build's objects by blueprint index.</summary>
+internal delegate object? ValueFactory(GameObject[] built);
+
+/// <summary>A compiled field line: the member to set, how to make its value, and where it was written.</summary>
+internal sealed record FieldBinding(BindableMember Member, ValueFactory Value, string File, int Line, string Where);

@@ -1,0 +1,180 @@
+using System.Numerics;
+using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
+using YamlDotNet.RepresentationModel;
+
+namespace Ashvale.Host;
+
+/// <summary>
+/// One content file read with YamlDotNet's representation model (nodes with their lines, never objects
+/// made from the text), and the small readers every content format shares. Each reader reports what is
+/// wrong with the file and line, and answers false so the caller skips that part and goes on.
+/// </summary>
+internal sealed class YamlFile
+{
+    YamlFile(string file, YamlNode? root, ContentProblems problems)
+    {
+        File = file;
+        Root = root;
+        Problems = problems;
+    }
+
+    /// <summary>The file's path relative to the content folder, '/'-separated.</summary>
+    public string File { get; }
+
+    /// <summary>The document's root; null for an empty or unreadable file.</summary>
+    public YamlNode? Root { get; }
+
+    public ContentProblems Problems { get; }
+
+    public static YamlFile Read(string file, TextReader text, ContentProblems problems)
+    {
+        var parser = new CheckedParser(new Parser(text));
+        try
+        {
+            var stream = new YamlStream();
+            stream.Load(parser);
+            if (stream.Documents.Count > 1)
+                problems.Add(file, YamlScalars.LineOf(stream.Documents[1].RootNode), "a content file holds one YAML document");
+            return new YamlFile(file, stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode, problems);
+        }
+        catch (YamlException e)
+        {
+            problems.Add(file, (int)e.Start.Line, $"YAML syntax: {e.Message}");
+        }
+        catch (InvalidOperationException e)
+        {
+            // YamlDotNet's scanner gives up without a position on some unclosed brackets.
+            problems.Add(file, parser.LastLine, $"YAML syntax: {e.Message} (an unclosed bracket or quote?)");
+        }
+        return new YamlFile(file, null, problems);
+    }
+
+    public void Problem(YamlNode node, string message) => Problems.Add(File, YamlScalars.LineOf(node), message);
+
+    public void Problem(int line, string message) => Problems.Add(File, line, message);
+
+    public YamlMappingNode? Mapping(YamlNode node, string what)
+    {
+        if (node is YamlMappingNode mapping)
+            return mapping;
+        Problem(node, $"{what} must be a mapping of 'key: value' lines");
+        return null;
+    }
+
+    public YamlSequenceNode? Sequence(YamlNode node, string what)
+    {
+        if (node is YamlSequenceNode sequence)
+            return sequence;
+        Problem(node, $"{what} must be a list");
+        return null;
+    }
+
+    /// <summary>The entries of a mapping whose keys are plain texts; other keys are reported and skipped.</summary>
+    public IEnumerable<(string Key, YamlNode KeyNode, YamlNode Value)> Entries(YamlMappingNode mapping)
+    {
+        foreach (var (key, value) in mapping.Children)
+        {
+            if (key is YamlScalarNode { Value: { } text })
+                yield return (text, key, value);
+            else
+                Problem(key, "a key must be a plain name");
+        }
+    }
+
+    public bool TryText(YamlNode node, string what, out string text)
+    {
+        if (node is YamlScalarNode { Value: { } value } && !YamlScalars.IsNull(node))
+        {
+            text = value;
+            return true;
+        }
+        Problem(node, $"{what} must be a text");
+        text = "";
+        return false;
+    }
+
+    public bool TryBool(YamlNode node, string what, out bool value)
+    {
+        if (node is YamlScalarNode { Value: { } text } && YamlScalars.TryBool(text, out value))
+            return true;
+        Problem(node, $"{what} must be true or false");
+        value = false;
+        return false;
+    }
+
+    public bool TryInt(YamlNode node, string what, out int value)
+    {
+        if (node is YamlScalarNode { Value: { } text } && YamlScalars.TryLong(text, out var whole) && whole is >= int.MinValue and <= int.MaxValue)
+        {
+            value = (int)whole;
+            return true;
+        }
+        Problem(node, $"{what} must be a whole number");
+        value = 0;
+        return false;
+    }
+
+    public bool TryFloat(YamlNode node, string what, out float value)
+    {
+        if (node is YamlScalarNode { Value: { } text } && YamlScalars.TryDouble(text, out var number))
+        {
+            value = (float)number;
+            return true;
+        }
+        Problem(node, $"{what} must be a number");
+        value = 0;
+        return false;
+    }
+
+    public bool TryVector2(YamlNode node, string what, out Vector2 value)
+    {
+        value = default;
+        if (node is not YamlSequenceNode { Children.Count: 2 } pair)
+        {
+            Problem(node, $"{what} must be [x, y]");
+            return false;
+        }
+        if (!TryFloat(pair[0], what + " x", out var x) | !TryFloat(pair[1], what + " y", out var y))
+            return false;
+        value = new Vector2(x, y);
+        return true;
+    }
+
+    /// <summary>Reports every key of the mapping that is not one of <paramref name="known"/>.</summary>
+    public void RejectUnknownKeys(YamlMappingNode mapping, string what, params string[] known)
+    {
+        foreach (var (key, keyNode, _) in Entries(mapping))
+        {
+            if (Array.IndexOf(known, key) < 0)
+                Problem(keyNode, $"{what} has no key '{key}' (known: {string.Join(", ", known)})");
+        }
+    }
+
+    /// <summary>
+    /// Passes events through, remembers the last position for errors that come without one, and refuses
+    /// aliases: a node reused through an alias can make a tree that loops or explodes in size.
+    /// </summary>
+    sealed class CheckedParser : IParser
+    {
+        readonly IParser _inner;
+
+        public CheckedParser(IParser inner) => _inner = inner;
+
+        public int LastLine { get; private set; } = 1;
+
+        public ParsingEvent? Current => _inner.Current;
+
+        public bool MoveNext()
+        {
+            var moved = _inner.MoveNext();
+            if (_inner.Current is { } current)
+            {
+                LastLine = (int)current.Start.Line;
+                if (current is AnchorAlias)
+                    throw new SemanticErrorException(current.Start, current.End, "aliases (*name) are not supported in content files");
+            }
+            return moved;
+        }
+    }
+}

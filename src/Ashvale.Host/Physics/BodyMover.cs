@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Ashvale.Host;
+
+/// <summary>
+/// The movement half of a physics step. Kinematic bodies go straight where they are asked to. A dynamic
+/// body moves along x, then along y; each axis move is swept against the solid colliders in its path
+/// (static colliders, kinematic and other dynamic bodies, with their exact shapes) and ends where it first
+/// touches one, and a velocity move loses that axis of its velocity. Sweeping, rather than moving and then
+/// pushing out, keeps fast bodies from passing through thin walls and lets bodies slide along walls without
+/// sticking. A body that already overlaps a solid (placed inside it, or walked into by a kinematic body)
+/// is not pushed out, but may only move away from it. Bodies move one after another in the order they
+/// were enabled, each against where the others are at that moment.
+/// </summary>
+internal sealed class BodyMover
+{
+    readonly Physics2D _physics;
+    readonly SpatialHash<PhysicsShape> _solids = new(Physics2D.CellSize, static s => s.SweepBounds);
+    readonly List<PhysicsShape> _candidates = new();
+
+    public BodyMover(Physics2D physics) => _physics = physics;
+
+    public void Move(List<Rigidbody2D> bodies, List<Collider2D> colliders, float dt)
+    {
+        var dynamicMoves = false;
+        foreach (var body in bodies)
+        {
+            body.BeginStep(dt);
+            dynamicMoves |= body.BodyType == RigidbodyType2D.Dynamic && body.StepDelta != Vector2.Zero;
+        }
+        if (dynamicMoves)
+            FillSolids(colliders);
+        foreach (var body in bodies)
+        {
+            var delta = body.StepDelta;
+            if (delta == Vector2.Zero)
+                continue;
+            if (body.BodyType == RigidbodyType2D.Kinematic || body.SolidShapes.Count == 0)
+            {
+                body.Transform.Position += delta;
+                continue;
+            }
+            MoveAxis(body, 0, delta.X);
+            MoveAxis(body, 1, delta.Y);
+        }
+    }
+
+    /// <summary>Every solid shape that takes part, under the box it may cover while its body moves.</summary>
+    void FillSolids(List<Collider2D> colliders)
+    {
+        _solids.Clear();
+        foreach (var collider in colliders)
+        {
+            if (!collider.StepTakesPart || collider.IsTrigger)
+                continue;
+            var body = collider.StepBody;
+            var delta = body?.StepDelta ?? Vector2.Zero;
+            foreach (var shape in collider.StepShapes)
+            {
+                var from = collider.GetShape(shape.Index).Bounds;
+                shape.SweepBounds = from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin);
+                _solids.Add(shape);
+                if (body is { BodyType: RigidbodyType2D.Dynamic })
+                    body.SolidShapes.Add(shape);
+            }
+        }
+    }
+
+    void MoveAxis(Rigidbody2D body, int axis, float amount)
+    {
+        if (amount == 0f)
+            return;
+        var direction = MathF.Sign(amount);
+        var wanted = MathF.Abs(amount);
+        var allowed = wanted;
+        var shift = axis == 0 ? new Vector2(amount, 0f) : new Vector2(0f, amount);
+        foreach (var own in body.SolidShapes)
+        {
+            var shape = own.Collider.GetShape(own.Index);
+            var from = shape.Bounds;
+            var path = from.Union(new Bounds2D(from.Min + shift, from.Max + shift)).Expanded(Physics2D.ContactSkin);
+            _candidates.Clear();
+            _solids.Query(path, _candidates);
+            foreach (var other in _candidates)
+            {
+                var collider = other.Collider;
+                if (collider.StepBody == body || !_physics.LayersCollide(own.Collider.StepLayer, collider.StepLayer))
+                    continue;
+                allowed = MathF.Min(allowed, shape.AxisGap(collider.GetShape(other.Index), axis, direction, Physics2D.ContactSkin));
+            }
+        }
+        if (allowed > 0f)
+            body.Transform.Position += axis == 0 ? new Vector2(direction * allowed, 0f) : new Vector2(0f, direction * allowed);
+        if (allowed < wanted)
+            body.StopAxis(axis);
+    }
+}

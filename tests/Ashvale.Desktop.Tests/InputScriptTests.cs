@@ -1,0 +1,37 @@
+using Ashvale.Desktop;
+
+namespace Ashvale.Desktop.Tests;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_changes_keep_their_order()
+    {
+        var script = InputScript.Parse(["# a comment", "", "3 down attack; axis Vertical 1", "10 up attack"], "in.replay");
+        Assert.Equal(["down attack", "axis Vertical 1"], script.ChangesFor(3).Select(c => c.ToString()));
+        Assert.Equal(["up attack"], script.ChangesFor(10).Select(c => c.ToString()));
+        Assert.Empty(script.ChangesFor(4));
+        Assert.Equal(10, script.LastFrame);
+    }
+
+    [Theory]
+    [InlineData("0 down attack", "in.replay:2: '0' is not a frame number")]
+    [InlineData("x down attack", "in.replay:2: 'x' is not a frame number")]
+    [InlineData("1 down attack", "in.replay:2: frame 1 does not come after frame 5")]
+    [InlineData("6", "in.replay:2: frame 6 lists no input changes")]
+    [InlineData("6 ;", "in.replay:2: frame 6 lists no input changes")]
+    [InlineData("6 down attack; hop", "in.replay:2: 'hop' is not one of")]
+    public void A_bad_line_is_named_by_file_and_line(string line, string expected)
+    {
+        var e = Assert.Throws<LaunchException>(() => InputScript.Parse(["5 down attack", line], "in.replay"));
+        Assert.StartsWith(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_launch_error_naming_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "ashvale-no-such-" + Guid.NewGuid().ToString("N") + ".replay");
+        var e = Assert.Throws<LaunchException>(() => InputScript.Load(path));
+        Assert.Contains(path, e.Message, StringComparison.Ordinal);
+    }
+}
