@@ -53,6 +53,20 @@ public sealed class World
     /// <summary>Asks the backend to end the run (the quit key, the title screen's quit control).</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Ends the run: every loaded object, survivors included, gets its disable and destroy steps, so
+    /// components that save when they are disabled (the inventory) save on quit too. Idempotent.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+            return;
+        IsShutDown = true;
+        Scenes.UnloadAll();
+    }
+
+    public bool IsShutDown { get; private set; }
+
     /// <summary>Advances the world one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Step(float deltaSeconds)
     {

@@ -89,6 +89,14 @@ public sealed class SceneManager
         Loaded?.Invoke(scene);
     }
 
+    /// <summary>Disables and destroys every loaded object, survivors included: the end of a run.</summary>
+    internal void UnloadAll()
+    {
+        _pending = null;
+        Unload(Active);
+        Unload(Survivors);
+    }
+
     void Unload(Scene scene)
     {
         // Disable everything first, then destroy, so that a disable step still sees its neighbours.

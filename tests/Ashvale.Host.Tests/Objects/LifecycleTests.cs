@@ -170,3 +170,29 @@ public sealed class LifecycleTests
         Assert.Same(child, t.World.Find("Parent/Child"));
     }
 }
+
+public sealed class ShutdownTests
+{
+    sealed class Saver : Component
+    {
+        public int Disabled;
+        protected internal override void OnDisable() => Disabled++;
+    }
+
+    [Fact]
+    public void Shutdown_disables_every_object_once_survivors_included()
+    {
+        using var t = new TestWorld();
+        var plain = t.Spawn("Plain", default, typeof(Saver)).GetComponent<Saver>()!;
+        var keeper = t.Spawn("Keeper", default, typeof(Saver));
+        t.World.DontDestroyOnLoad(keeper);
+        t.Frames();
+
+        t.World.Shutdown();
+        t.World.Shutdown();
+
+        Assert.Equal(1, plain.Disabled);
+        Assert.Equal(1, keeper.GetComponent<Saver>()!.Disabled);
+        Assert.True(keeper.IsDestroyed);
+    }
+}
