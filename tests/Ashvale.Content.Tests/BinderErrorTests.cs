@@ -45,6 +45,7 @@ public sealed class BinderErrorTests
     {
         { "scenes/Room.yaml", ProbeScene("cuont: 3"), "scenes/Room.yaml", 5, "Probe has no field 'cuont'" },
         { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: Prob\n", "scenes/Room.yaml", 4, "there is no component type 'Prob'" },
+        { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: UiText\n", "scenes/Room.yaml", 4, "'UiText' is ambiguous: Ashvale.Content.Tests.Fixtures.UiText and Ashvale.Host.UiText" },
         { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: Score\n", "scenes/Room.yaml", 4, "'Score' is a value asset type, not a component type" },
         { "scenes/Room.yaml", ProbeScene("count: many"), "scenes/Room.yaml", 5, "Thing: Probe.count: needs a whole number" },
         { "scenes/Room.yaml", ProbeScene("home: [1, 2, 3]"), "scenes/Room.yaml", 5, "needs a vector [x, y]" },

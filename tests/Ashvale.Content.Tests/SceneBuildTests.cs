@@ -121,7 +121,7 @@ public sealed class SceneBuildTests
     }
 
     [Fact]
-    public void The_tilemap_holds_its_layer_and_merges_solid_tiles_into_few_rectangles()
+    public void The_tilemap_holds_its_layer_and_its_collider_holds_the_solid_tiles_merged_into_few_rectangles()
     {
         using var folder = Folder();
         var content = folder.Load();
@@ -137,9 +137,38 @@ public sealed class SceneBuildTests
         Assert.Null(ground[4, 2]); // the short row is padded with nothing
         // Top and bottom walls, the left column between them, and the right wall's one tile in row 1.
         Assert.Equal(
-            [new TileRect(0, 0, 5, 1), new TileRect(0, 1, 1, 2), new TileRect(4, 1, 1, 1), new TileRect(0, 3, 5, 1)],
-            tilemap.SolidTiles);
-        Assert.Contains(new Bounds2D(new Vector2(0, -3), new Vector2(1, -1)), tilemap.SolidRects);
+            new[] { new TileRect(0, 0, 5, 1), new TileRect(0, 1, 1, 2), new TileRect(4, 1, 1, 1), new TileRect(0, 3, 5, 1) }.Select(r => r.ToLocalBounds()),
+            tilemapObject.GetComponent<TilemapCollider2D>()!.Boxes);
+    }
+
+    [Fact]
+    public void A_body_walking_into_the_wall_of_a_scene_file_is_stopped_by_the_merged_tiles()
+    {
+        using var folder = new ContentFolder().With("scenes/Cell.yaml", """
+            tilemap:
+              legend: {'#': {solid: true}, '.': {}}
+              layers:
+                - rows: |
+                    #####
+                    #...#
+                    #####
+            objects:
+              - name: Walker
+                position: [2.5, -1.5]
+                components:
+                  - type: Rigidbody2D
+                    Velocity: [4, 0]
+                  - type: BoxCollider2D
+                    Size: [0.5, 0.5]
+            """);
+        var content = folder.Load();
+        using var t = new TestWorld(assets: content.Assets, sceneSource: content.Scenes);
+        t.World.Scenes.LoadScene("Cell");
+
+        t.Seconds(1);
+
+        var x = t.World.Find("Walker")!.Transform.Position.X;
+        Assert.InRange(x, 3.7f, 3.75f + 1e-3f); // the wall's inner face is at x = 4
     }
 
     [Fact]

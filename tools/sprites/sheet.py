@@ -137,6 +137,9 @@ class _Reader:
         frames = {}
         for key, value in self.mapping(node, "frames"):
             name = key.value
+            if not name.strip() or name != name.strip() or any(c in name for c in "/\\:\0") or ".." in name:
+                self.error(key, f"frame '{name}' is not a plain name (no '/', '\\', ':', '..' or edge spaces)")
+                continue
             fields = dict((k.value, (k, v)) for k, v in self.mapping(value, f"frame '{name}'"))
             for field_key, _ in fields.values():
                 if field_key.value not in ("pivot", "pixels", "mirror", "from", "recolor"):
@@ -145,10 +148,10 @@ class _Reader:
             if len(sources) != 1:
                 self.error(key, f"frame '{name}' needs exactly one of pixels, mirror or from")
                 continue
-            if ("recolor" in fields) != ("from" in fields):
-                self.error(key, f"frame '{name}': 'recolor' and 'from' go together")
+            if "recolor" in fields and "from" not in fields:
+                self.error(key, f"frame '{name}': 'recolor' goes with 'from'")
                 continue
-            frame = {"key": key, "pivot": None}
+            frame = {"pivot": None}
             if "pivot" in fields:
                 frame["pivot"] = self.read_pivot(name, fields["pivot"][1])
             if "pixels" in fields:
@@ -157,7 +160,7 @@ class _Reader:
                 frame["mirror"] = (self.scalar(fields["mirror"][1], f"frame '{name}': mirror"), fields["mirror"][1])
             else:
                 frame["from"] = (self.scalar(fields["from"][1], f"frame '{name}': from"), fields["from"][1])
-                frame["recolor"] = self.read_recolor(name, fields["recolor"][1], palette)
+                frame["recolor"] = self.read_recolor(name, fields["recolor"][1], palette) if "recolor" in fields else {}
             frames[name] = frame
         return frames
 
@@ -213,12 +216,14 @@ class _Reader:
         done = {}
 
         def build(name, chain):
+            """(rows, pivot) of a frame, or None when it or its source is broken."""
             if name in done:
                 return done[name]
             frame = raw[name]
-            rows = None
+            result = None
             if "grid" in frame:
-                rows = frame["grid"]
+                if frame["grid"] is not None:
+                    result = (frame["grid"], frame["pivot"] or DEFAULT_PIVOT)
             else:
                 kind = "mirror" if "mirror" in frame else "from"
                 target, node = frame[kind]
@@ -229,18 +234,22 @@ class _Reader:
                 else:
                     source = build(target, chain | {name})
                     if source is not None:
-                        rows = [row[::-1] for row in source] if kind == "mirror" else \
-                            ["".join(frame["recolor"].get(c, c) for c in row) for row in source]
-            done[name] = rows
-            return rows
+                        rows, pivot = source
+                        if kind == "mirror":
+                            result = ([row[::-1] for row in rows], frame["pivot"] or (1 - pivot[0], pivot[1]))
+                        else:
+                            swaps = frame["recolor"]
+                            result = (["".join(swaps.get(c, c) for c in row) for row in rows], frame["pivot"] or pivot)
+            done[name] = result
+            return result
 
         frames = {}
-        for name, frame in raw.items():
-            rows = build(name, frozenset())
-            if rows is None:
+        for name in raw:
+            result = build(name, frozenset())
+            if result is None:
                 continue
+            rows, pivot = result
             pixels = [[(0, 0, 0, 0) if c == TRANSPARENT else palette[c] for c in row] for row in rows]
-            pivot = frame["pivot"] or DEFAULT_PIVOT
             frames[name] = Frame(name, len(rows[0]), len(rows), pixels, pivot)
         return frames
 

@@ -28,11 +28,13 @@ public sealed class DeviceInput : IInputSource
     readonly List<InputChange> _changes = new();
     readonly World _world;
     readonly CanvasPointer _canvas;
+    readonly KeyboardFrame _keyboard;
 
-    public DeviceInput(World world, CanvasPointer canvas)
+    public DeviceInput(World world, CanvasPointer canvas, KeyboardFrame keyboard)
     {
         _world = world;
         _canvas = canvas;
+        _keyboard = keyboard;
     }
 
     public OnScreenControls Controls { get; } = new();
@@ -58,7 +60,7 @@ public sealed class DeviceInput : IInputSource
     {
         foreach (var (key, device) in KeyMap.All)
         {
-            if (Raylib.IsKeyDown(device))
+            if (_keyboard.Held(device))
                 _keys.Add(key);
         }
         ReadPointers();
@@ -79,7 +81,7 @@ public sealed class DeviceInput : IInputSource
         SetAxis(GameButtons.Vertical, Strongest(keyboard.Y, stick.Y, Controls.Axis.Y));
     }
 
-    static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key);
+    bool Down(KeyboardKey key) => _keyboard.Held(key);
 
     void Hold(string button, bool held)
     {

@@ -9,13 +9,14 @@ namespace Ashvale.Desktop;
 /// </summary>
 public sealed class OnScreenControls
 {
-    public static readonly Vector2 JoystickCentre = new(52f, 218f);
-    public const float JoystickRadius = 30f;
-    public static readonly Vector2 SwordCentre = new(428f, 218f);
-    public const float SwordRadius = 22f;
+    // Sized like the content's 40- and 32-pixel art, so it is drawn at whole-pixel scale.
+    public static readonly Vector2 JoystickCentre = new(40f, 226f);
+    public const float JoystickRadius = 20f;
+    public static readonly Vector2 SwordCentre = new(440f, 230f);
+    public const float SwordRadius = 16f;
 
     // A little grace around the circles: fingers are not precise.
-    const float Grace = 1.25f;
+    const float Grace = 1.4f;
 
     int? _stickPointer;
     int? _swordPointer;

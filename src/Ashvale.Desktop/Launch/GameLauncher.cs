@@ -85,15 +85,14 @@ public static class GameLauncher
     static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)
     {
         var content = GameSession.LoadContent(options);
-        var glyphs = GlyphSet.Build(Path.Combine(content.Directory, "localization"));
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
-        using var window = GameWindow.Open(Path.Combine(content.Directory, "fonts"), glyphs, dataDirectory);
+        using var window = GameWindow.Open(content, dataDirectory);
         using var audio = RaylibAudioOutput.Open();
         using var session = GameSession.Start(options, content, audio);
         if (audio is null)
             session.World.Log.Warning(RaylibAudioOutput.NoDeviceMessage);
         var pointer = new CanvasPointer();
-        var devices = session.Replay is null ? new DeviceInput(session.World, pointer) : null;
+        var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard) : null;
         var driver = session.Driver(devices, pointer);
         // Recording and replaying step exactly 1/60 s a frame, so the file replays to the same state anywhere.
         var fixedStep = options.RecordFile is not null || options.ReplayFile is not null;
@@ -102,7 +101,7 @@ public static class GameLauncher
         var result = 0;
         if (options.ScreenshotFile is { } shot)
         {
-            var colours = window.SaveFinalFrame(session.World, shot);
+            var colours = window.SaveFinalFrame(session.World, devices, shot);
             output.WriteLine($"screenshot: {Path.GetFullPath(shot)} ({colours} colours)");
             if (colours < PictureCheck.MinimumColours)
             {

@@ -21,9 +21,6 @@ public sealed class GameWindow : IDisposable
     const float MaxFrameSeconds = 0.1f;
 
     static readonly Raylib_cs.Color Background = new(24, 26, 34, 255);
-    static readonly Raylib_cs.Color ControlFill = new(255, 255, 255, 46);
-    static readonly Raylib_cs.Color ControlEdge = new(255, 255, 255, 110);
-    static readonly Raylib_cs.Color ControlActive = new(255, 255, 255, 120);
 
     readonly RenderTexture2D _target;
     readonly SheetTextures _textures = new();
@@ -32,33 +29,59 @@ public sealed class GameWindow : IDisposable
     readonly TilemapPass _tilemaps = new();
     readonly UiPass _ui = new();
     readonly DebugOverlay _overlay = new();
+    readonly ControlsPass _controls;
     readonly string _screenshotDirectory;
+    readonly string _scratchDirectory;
     int _fontScale;
     string? _pendingScreenshot;
 
-    GameWindow(string fontDirectory, int[] glyphs, string screenshotDirectory)
+    GameWindow(ContentDatabase content, int[] glyphs, string screenshotDirectory, string scratchDirectory)
     {
+        _controls = new ControlsPass(content.Assets);
+        _scratchDirectory = scratchDirectory;
         _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        _fonts = new FontCache(fontDirectory, glyphs);
+        _fonts = new FontCache(Path.Combine(content.Directory, "fonts"), glyphs);
+        // Every sheet becomes its texture now, not at its first draw in the middle of play.
+        foreach (var sheet in content.SpriteSheets)
+            _textures.Get(sheet);
         _screenshotDirectory = screenshotDirectory;
     }
 
     public FrameTimes Times { get; } = new();
 
+    /// <summary>The keyboard of the current frame, read at its start; device input reads keys through it.</summary>
+    public KeyboardFrame Keyboard { get; } = new();
+
     /// <summary>Opens the window. Throws a <see cref="LaunchException"/> when there is no display to open it on.</summary>
-    public static GameWindow Open(string fontDirectory, int[] glyphs, string screenshotDirectory)
+    public static GameWindow Open(ContentDatabase content, string screenshotDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(VirtualWidth * 2, VirtualHeight * 2, "Ashvale");
+        // The shipped Raylib saves its own "screenshot000.png" on F12 (and a GIF on Ctrl+F12) into the
+        // working directory it saw when the window opened, overwriting the last run's. It is shown a
+        // scratch folder instead, removed at exit; F12 is the game's, into the data directory.
+        var scratch = Directory.CreateTempSubdirectory("ashvale-raylib-").FullName;
+        var workingDirectory = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch);
+        try
+        {
+            Raylib.InitWindow(VirtualWidth * 2, VirtualHeight * 2, "Ashvale");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
         if (!Raylib.IsWindowReady())
+        {
+            Directory.Delete(scratch, recursive: true);
             throw new LaunchException("cannot open a window (no display?); use --headless to run without one");
+        }
         Raylib.SetWindowMinSize(VirtualWidth, VirtualHeight);
         // Escape belongs to the game (its quit key), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        return new GameWindow(fontDirectory, glyphs, screenshotDirectory);
+        return new GameWindow(content, GlyphSet.Build(Path.Combine(content.Directory, "localization")), screenshotDirectory, scratch);
     }
 
     /// <summary>
@@ -76,6 +99,7 @@ public sealed class GameWindow : IDisposable
             var start = clock.Elapsed.TotalSeconds;
             var elapsed = (float)(start - previous);
             previous = start;
+            Keyboard.Read();
             HandleWindowKeys();
             var letterbox = CurrentLetterbox();
             if (devices is not null)
@@ -99,11 +123,11 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws the current state once more and saves it: the last frame before exit. Returns its number of colours.</summary>
-    public int SaveFinalFrame(World world, string path)
+    public int SaveFinalFrame(World world, DeviceInput? devices, string path)
     {
         var letterbox = CurrentLetterbox();
         Raylib.BeginDrawing();
-        Draw(world, letterbox, null);
+        Draw(world, letterbox, devices?.Controls);
         var colours = Screenshot.Save(path);
         Raylib.EndDrawing();
         return colours;
@@ -113,11 +137,11 @@ public sealed class GameWindow : IDisposable
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Keyboard.WentDown(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Keyboard.WentDown(KeyboardKey.F3))
             _overlay.Visible = !_overlay.Visible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Keyboard.WentDown(KeyboardKey.F12))
             _pendingScreenshot = Screenshot.NameIn(_screenshotDirectory);
     }
 
@@ -159,7 +183,7 @@ public sealed class GameWindow : IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (controls is not null)
-            DrawControls(controls, letterbox);
+            _controls.Draw(controls, letterbox, _textures);
         _ui.Draw(world, letterbox, _fonts, _textures);
         if (_overlay.Visible)
             _overlay.DrawStats(Times, _fonts, letterbox.Scale);
@@ -173,25 +197,6 @@ public sealed class GameWindow : IDisposable
             : WorldView.For(camera.ViewCenter, camera.OrthographicSize, VirtualWidth, VirtualHeight);
     }
 
-    /// <summary>The joystick and sword button, lower left and lower right, under the UI so that panels cover them.</summary>
-    static void DrawControls(OnScreenControls controls, Letterbox letterbox)
-    {
-        var scale = letterbox.Scale;
-        var stick = letterbox.ToWindow(OnScreenControls.JoystickCentre);
-        Raylib.DrawCircleV(stick, OnScreenControls.JoystickRadius * scale, ControlFill);
-        Raylib.DrawCircleLinesV(stick, OnScreenControls.JoystickRadius * scale, ControlEdge);
-        Raylib.DrawCircleV(letterbox.ToWindow(controls.KnobPosition), OnScreenControls.JoystickRadius * 0.45f * scale, controls.Axis == Vector2.Zero ? ControlEdge : ControlActive);
-
-        var sword = letterbox.ToWindow(OnScreenControls.SwordCentre);
-        Raylib.DrawCircleV(sword, OnScreenControls.SwordRadius * scale, controls.SwordHeld ? ControlActive : ControlFill);
-        Raylib.DrawCircleLinesV(sword, OnScreenControls.SwordRadius * scale, ControlEdge);
-        // A small blade on the button, pointing up and to the right.
-        var tip = sword + new Vector2(9, -9) * scale;
-        var hilt = sword + new Vector2(-7, 7) * scale;
-        Raylib.DrawLineEx(hilt, tip, 2.5f * scale, ControlEdge);
-        Raylib.DrawLineEx(sword + new Vector2(-9, 1) * scale, sword + new Vector2(-1, 9) * scale, 2f * scale, ControlEdge);
-    }
-
     public void Dispose()
     {
         _tilemaps.Dispose();
@@ -199,5 +204,13 @@ public sealed class GameWindow : IDisposable
         _fonts.Dispose();
         Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
+        try
+        {
+            Directory.Delete(_scratchDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
     }
 }

@@ -195,7 +195,7 @@ internal sealed class AnimationControllerReader
     {
         foreach (var part in path.Split('/'))
         {
-            if (ContentNames.Problem(part) is { } problem)
+            if (ContentNames.ObjectNameProblem(part) is { } problem)
                 _file.Problem(node, problem);
         }
         return path;

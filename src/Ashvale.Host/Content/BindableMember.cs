@@ -4,7 +4,7 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// A member content can set: a public instance field that is not read-only, or a public instance
-/// property with a public setter. A get-only <see cref="ResponseList"/> property is filled in place.
+/// property with a public setter. Class-wide (static) members are never set from content.
 /// </summary>
 internal sealed class BindableMember
 {
@@ -40,8 +40,7 @@ internal sealed class BindableMember
         }
         if (field is { IsInitOnly: false, IsLiteral: false })
             return new BindableMember(field);
-        if (property is not null && property.GetIndexParameters().Length == 0
-            && (property.SetMethod is { IsPublic: true } || (property.PropertyType == typeof(ResponseList) && property.CanRead)))
+        if (property is not null && property.GetIndexParameters().Length == 0 && property.SetMethod is { IsPublic: true })
             return new BindableMember(property);
         problem = field is not null || property is not null
             ? $"{owner.Name}.{name} cannot be set from content"
@@ -60,18 +59,8 @@ internal sealed class BindableMember
     public void Set(object owner, object? value)
     {
         if (_field is not null)
-        {
             _field.SetValue(owner, value);
-        }
-        else if (_property!.SetMethod is { IsPublic: true })
-        {
-            _property.SetValue(owner, value);
-        }
         else
-        {
-            var list = (ResponseList)_property.GetValue(owner)!;
-            foreach (var entry in ((ResponseList)value!).Entries)
-                list.Add(entry);
-        }
+            _property!.SetValue(owner, value);
     }
 }

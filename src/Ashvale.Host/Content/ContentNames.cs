@@ -18,5 +18,12 @@ public static class ContentNames
         return null;
     }
 
-    public static bool IsValid(string name) => Problem(name) is null;
+    /// <summary>
+    /// Null when the object name is acceptable. Object names never reach a file, so they only must not be
+    /// empty or hold the '/' that joins names into object paths.
+    /// </summary>
+    public static string? ObjectNameProblem(string name) =>
+        string.IsNullOrWhiteSpace(name) ? "an object name may not be empty"
+        : name.Contains('/', StringComparison.Ordinal) ? $"'{name}' is not an object name: '/' joins names into paths"
+        : null;
 }

@@ -36,7 +36,7 @@ internal readonly record struct ContentReference(ContentReference.Kinds Kind, st
             return $"'{Name}' is not a sprite name: write sprite:sheet/frame";
         foreach (var part in parts)
         {
-            if (ContentNames.Problem(part) is { } problem)
+            if ((Kind == Kinds.Object ? ContentNames.ObjectNameProblem(part) : ContentNames.Problem(part)) is { } problem)
                 return problem;
         }
         return null;

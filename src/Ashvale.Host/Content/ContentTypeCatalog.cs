@@ -60,7 +60,7 @@ public sealed class ContentTypeCatalog
         {
             if (types.Count == 1)
                 return types[0];
-            problem = $"'{name}' is ambiguous: {string.Join(" and ", types.Select(t => t.FullName))}";
+            problem = $"'{name}' is ambiguous: {string.Join(" and ", types.Select(t => t.FullName).Order(StringComparer.Ordinal))}";
             return null;
         }
         problem = other.ContainsKey(name) ? $"'{name}' is a {otherKind} type, not a {kind} type" : $"there is no {kind} type '{name}'";

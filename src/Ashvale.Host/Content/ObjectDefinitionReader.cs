@@ -23,7 +23,7 @@ internal sealed class ObjectDefinitionReader
         var definition = Read(node, parentPath: null, defaultName: templateName);
         if (definition?.Template is not null)
             _file.Problem(definition.TemplateLine, "a template file's root cannot start from another template (its children can)");
-        return definition is null || definition.Template is null ? definition : null;
+        return definition?.Template is null ? definition : null;
     }
 
     /// <summary>An object of a scene, or a child; null (after reporting) when the entry is not an object at all.</summary>
@@ -40,7 +40,7 @@ internal sealed class ObjectDefinitionReader
         string? name = defaultName;
         if (values.TryGetValue("name", out var nameNode) && _file.TryText(nameNode, "name", out var written))
         {
-            if (ContentNames.Problem(written) is { } problem)
+            if (ContentNames.ObjectNameProblem(written) is { } problem)
                 _file.Problem(nameNode, problem);
             name = written;
         }
@@ -98,7 +98,7 @@ internal sealed class ObjectDefinitionReader
     List<ObjectDefinition> ReadChildren(YamlNode node, string path)
     {
         var result = new List<ObjectDefinition>();
-        if (_file.Sequence(node, "children") is not { } sequence)
+        if (YamlScalars.IsNull(node) || _file.Sequence(node, "children") is not { } sequence)
             return result;
         foreach (var child in sequence)
         {
@@ -111,7 +111,7 @@ internal sealed class ObjectDefinitionReader
     List<ComponentDefinition> ReadComponents(YamlNode node, string objectPath)
     {
         var result = new List<ComponentDefinition>();
-        if (_file.Sequence(node, "components") is not { } sequence)
+        if (YamlScalars.IsNull(node) || _file.Sequence(node, "components") is not { } sequence)
             return result;
         foreach (var entry in sequence)
         {

@@ -4,7 +4,8 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// Reads a scene's <c>tilemap:</c> into a root object "Tilemap" at the map's origin, carrying a
-/// <see cref="Tilemap"/> with its layers and the merged rectangles of its solid tiles. Rows shorter than
+/// <see cref="Tilemap"/> with its layers and a <see cref="TilemapCollider2D"/> with the merged rectangles
+/// of its solid tiles. Rows shorter than
 /// the longest are padded with empty cells (editors strip trailing spaces).
 /// </summary>
 internal sealed class TilemapReader
@@ -65,19 +66,30 @@ internal sealed class TilemapReader
             }
         }
 
-        var tilemap = new ComponentBlueprint(typeof(Tilemap), new ComponentDefinition(typeof(Tilemap), _file.File, YamlScalars.LineOf(mapping), ObjectName, []));
-        Bind(tilemap, nameof(Tilemap.TileSize), tileSize);
-        Bind(tilemap, nameof(Tilemap.Layers), layers.ToArray());
-        Bind(tilemap, nameof(Tilemap.SolidTiles), SolidTileMerger.Merge(solid, width, height).ToArray());
+        var solidTiles = SolidTileMerger.Merge(solid, width, height);
+        var line = YamlScalars.LineOf(mapping);
         var blueprint = new ObjectBlueprint { Name = ObjectName, Position = origin };
-        blueprint.Components.Add(tilemap);
+        blueprint.Components.Add(Component(typeof(Tilemap), line,
+            (nameof(Tilemap.TileSize), tileSize),
+            (nameof(Tilemap.Layers), layers.ToArray())));
+        if (solidTiles.Count > 0)
+        {
+            blueprint.Components.Add(Component(typeof(TilemapCollider2D), line,
+                (nameof(TilemapCollider2D.Boxes), solidTiles.Select(r => r.ToLocalBounds()).ToArray())));
+        }
         return blueprint;
     }
 
-    void Bind(ComponentBlueprint component, string member, object value)
+    /// <summary>A component whose fields are set to values read here, shared by every build (the tile data is read-only).</summary>
+    ComponentBlueprint Component(Type type, int line, params (string Member, object Value)[] fields)
     {
-        var bindable = BindableMember.Find(component.Type, member, out _)!;
-        component.Bindings.Add(new FieldBinding(bindable, ValueCompiler.Constant(value), _file.File, component.FirstDefinition.Line, $"{ObjectName}: {member}"));
+        var component = new ComponentBlueprint(type, new ComponentDefinition(type, _file.File, line, ObjectName, []));
+        foreach (var (member, value) in fields)
+        {
+            var bindable = BindableMember.Find(type, member, out _)!;
+            component.Bindings.Add(new FieldBinding(bindable, ValueCompiler.Constant(value), _file.File, line, $"{ObjectName}: {type.Name}.{member}"));
+        }
+        return component;
     }
 
     Dictionary<char, Tile> ReadLegend(YamlNode node)

@@ -10,7 +10,8 @@ namespace Ashvale.Host;
 /// pushing out, keeps fast bodies from passing through thin walls and lets bodies slide along walls without
 /// sticking. A body that already overlaps a solid (placed inside it, or walked into by a kinematic body)
 /// is not pushed out, but may only move away from it. Bodies move one after another in the order they
-/// were enabled, each against where the others are at that moment.
+/// were enabled, each against where the others are at that moment. A body on a child of another moving
+/// body is carried along, but is only swept for its own move.
 /// </summary>
 internal sealed class BodyMover
 {
@@ -40,8 +41,23 @@ internal sealed class BodyMover
                 body.Transform.Position += delta;
                 continue;
             }
+            FindCandidates(body, delta);
             MoveAxis(body, 0, delta.X);
             MoveAxis(body, 1, delta.Y);
+        }
+    }
+
+    /// <summary>
+    /// The solids near the body's whole move: the x move and then the y move both stay inside the box
+    /// between where each shape starts and where the full move would take it.
+    /// </summary>
+    void FindCandidates(Rigidbody2D body, Vector2 delta)
+    {
+        _candidates.Clear();
+        foreach (var own in body.SolidShapes)
+        {
+            var from = own.Collider.GetShape(own.Index).Bounds;
+            _solids.Query(from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin), _candidates);
         }
     }
 
@@ -73,14 +89,9 @@ internal sealed class BodyMover
         var direction = MathF.Sign(amount);
         var wanted = MathF.Abs(amount);
         var allowed = wanted;
-        var shift = axis == 0 ? new Vector2(amount, 0f) : new Vector2(0f, amount);
         foreach (var own in body.SolidShapes)
         {
             var shape = own.Collider.GetShape(own.Index);
-            var from = shape.Bounds;
-            var path = from.Union(new Bounds2D(from.Min + shift, from.Max + shift)).Expanded(Physics2D.ContactSkin);
-            _candidates.Clear();
-            _solids.Query(path, _candidates);
             foreach (var other in _candidates)
             {
                 var collider = other.Collider;

@@ -19,7 +19,4 @@ public readonly struct Collision2D
     public Collider2D OtherCollider { get; }
 
     public GameObject GameObject => Collider.GameObject;
-
-    /// <summary>The other side's body, if it has one.</summary>
-    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 }

@@ -150,7 +150,8 @@ public sealed class Physics2D
 
     internal void Unregister(Collider2D collider)
     {
-        collider.RegistryIndex = RemoveAt(_colliders, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
+        SwapRemove(_colliders, collider.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
+        collider.RegistryIndex = -1;
     }
 
     internal void Register(Rigidbody2D body)
@@ -163,14 +164,15 @@ public sealed class Physics2D
 
     internal void Unregister(Rigidbody2D body)
     {
-        body.RegistryIndex = RemoveAt(_bodies, body.RegistryIndex, static (b, i) => b.RegistryIndex = i);
+        SwapRemove(_bodies, body.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
+        body.RegistryIndex = -1;
     }
 
-    /// <summary>Removes by moving the last item into the gap; returns -1, the removed item's new index.</summary>
-    static int RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    /// <summary>Removes in constant time by moving the last item into the gap, and tells that item its new index.</summary>
+    static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
     {
         if (index < 0)
-            return -1;
+            return;
         var last = list.Count - 1;
         if (index != last)
         {
@@ -178,7 +180,6 @@ public sealed class Physics2D
             setIndex(list[index], index);
         }
         list.RemoveAt(last);
-        return -1;
     }
 
     internal void AddTween(Tween tween) => _tweens.Add(tween);

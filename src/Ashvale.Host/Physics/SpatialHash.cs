@@ -6,8 +6,10 @@ namespace Ashvale.Host;
 /// A uniform grid over items with axis-aligned bounds, filled by <see cref="Clear"/> and <see cref="Add"/>.
 /// Finds the items in an area and the pairs of items whose bounds overlap (with a positive area, as
 /// <see cref="Bounds2D.Overlaps"/> says), at a cost that grows with the items and pairs near each other, not
-/// with the square of the count. Every buffer is kept between fillings, so refilling allocates nothing
-/// once it has seen its largest load.
+/// with the square of the count.
+/// Cells are hashed into a table of buckets, built on the first query after a change by counting sort into
+/// flat arrays, so a query reads contiguous memory. Cells that share a bucket only cost a few extra bounds
+/// tests. Every buffer is kept between fillings: refilling allocates nothing once it has seen its largest load.
 /// </summary>
 public sealed class SpatialHash<T> where T : class
 {
@@ -20,13 +22,22 @@ public sealed class SpatialHash<T> where T : class
 
     readonly Func<T, Bounds2D> _boundsOf;
     readonly float _inverseCellSize;
-    readonly Dictionary<CellKey, int> _cellIndex = new();
-    readonly List<Cell> _cells = new();
-    readonly List<T> _items = new();
-    readonly List<Bounds2D> _bounds = new();
-    readonly List<bool> _isAside = new();
+    // Plain arrays rather than lists: the hash's code is shared by every reference type, and array access
+    // there stays direct where a list call goes through a run-time type lookup.
+    T[] _items = new T[16];
+    Bounds2D[] _bounds = new Bounds2D[16];
+    bool[] _isAside = new bool[16];
+    int _count;
     readonly List<int> _aside = new();
-    int _cellsInUse;
+    long _cellReferences;
+    bool _built;
+
+    // Bucket b holds the item indices _entries[_bucketStart[b] .. _bucketStart[b + 1]), each item at most once.
+    int[] _bucketStart = new int[1];
+    int[] _entries = [];
+    int[] _lastInBucket = [];
+    int _bucketMask;
+
     int[] _seen = new int[16];
     int _query;
 
@@ -42,49 +53,48 @@ public sealed class SpatialHash<T> where T : class
 
     public float CellSize { get; }
 
-    public int Count => _items.Count;
+    public int Count => _count;
 
     public void Clear()
     {
-        for (var i = 0; i < _cellsInUse; i++)
-            _cells[i].Items.Clear();
-        _cellsInUse = 0;
-        _cellIndex.Clear();
-        _items.Clear();
-        _bounds.Clear();
-        _isAside.Clear();
+        Array.Clear(_items, 0, _count);
+        _count = 0;
         _aside.Clear();
+        _cellReferences = 0;
+        _built = false;
     }
 
     /// <summary>Adds an item with the bounds the bounds function gives it now.</summary>
     public void Add(T item)
     {
         var bounds = _boundsOf(item);
-        var index = _items.Count;
-        _items.Add(item);
-        _bounds.Add(bounds);
-        var inGrid = CellRange(bounds, out var x0, out var y0, out var x1, out var y1, out var cells) && cells <= MaxCellsPerItem;
-        _isAside.Add(!inGrid);
+        var inGrid = CellRange(bounds, out _, out _, out _, out _, out var cells) && cells <= MaxCellsPerItem;
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _bounds, _count * 2);
+            Array.Resize(ref _isAside, _count * 2);
+        }
         if (!inGrid)
-        {
-            _aside.Add(index);
-            return;
-        }
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var y = y0; y <= y1; y++)
-                CellAt(x, y).Items.Add(index);
-        }
+            _aside.Add(_count);
+        else
+            _cellReferences += cells;
+        _items[_count] = item;
+        _bounds[_count] = bounds;
+        _isAside[_count] = !inGrid;
+        _count++;
+        _built = false;
     }
 
     /// <summary>Appends to <paramref name="results"/> every item whose bounds overlap <paramref name="area"/>, each once.</summary>
     public void Query(Bounds2D area, List<T> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!CellRange(area, out var x0, out var y0, out var x1, out var y1, out var cells) || cells > _cellsInUse)
+        Build();
+        if (!CellRange(area, out var x0, out var y0, out var x1, out var y1, out var cells) || cells > _cellReferences)
         {
-            // An area wider than the filled grid is cheaper to test item by item.
-            for (var i = 0; i < _items.Count; i++)
+            // An area wider than everything in the grid is cheaper to test item by item.
+            for (var i = 0; i < _count; i++)
             {
                 if (_bounds[i].Overlaps(area))
                     results.Add(_items[i]);
@@ -96,10 +106,10 @@ public sealed class SpatialHash<T> where T : class
         {
             for (var y = y0; y <= y1; y++)
             {
-                if (!_cellIndex.TryGetValue(new CellKey(x, y), out var cell))
-                    continue;
-                foreach (var index in _cells[cell].Items)
+                var bucket = Bucket(x, y);
+                for (var e = _bucketStart[bucket]; e < _bucketStart[bucket + 1]; e++)
                 {
+                    var index = _entries[e];
                     if (_seen[index] == query)
                         continue;
                     _seen[index] = query;
@@ -117,28 +127,28 @@ public sealed class SpatialHash<T> where T : class
 
     /// <summary>
     /// Appends every pair of items whose bounds overlap, each once, the item added first on the left.
-    /// A pair sharing several cells is reported only from the cell that holds the lower-left corner of
-    /// the two bounds' intersection, so no set of seen pairs is needed.
+    /// A pair is reported only from the bucket of the cell that holds the lower-left corner of the two
+    /// bounds' intersection (a cell both items cover), so no set of seen pairs is needed.
     /// </summary>
     public void QueryPairs(List<(T First, T Second)> pairs)
     {
         ArgumentNullException.ThrowIfNull(pairs);
-        for (var c = 0; c < _cellsInUse; c++)
+        Build();
+        for (var bucket = 0; bucket <= _bucketMask; bucket++)
         {
-            var cell = _cells[c];
-            var items = cell.Items;
-            for (var i = 0; i < items.Count; i++)
+            var end = _bucketStart[bucket + 1];
+            for (var i = _bucketStart[bucket]; i < end; i++)
             {
-                var a = items[i];
+                var a = _entries[i];
                 var boundsA = _bounds[a];
-                for (var j = i + 1; j < items.Count; j++)
+                for (var j = i + 1; j < end; j++)
                 {
-                    var b = items[j];
+                    var b = _entries[j];
                     var boundsB = _bounds[b];
                     if (!boundsA.Overlaps(boundsB))
                         continue;
                     var corner = Vector2.Max(boundsA.Min, boundsB.Min);
-                    if (CellOf(corner.X) != cell.X || CellOf(corner.Y) != cell.Y)
+                    if (Bucket(CellOf(corner.X), CellOf(corner.Y)) != bucket)
                         continue;
                     pairs.Add(a < b ? (_items[a], _items[b]) : (_items[b], _items[a]));
                 }
@@ -147,12 +157,71 @@ public sealed class SpatialHash<T> where T : class
         foreach (var aside in _aside)
         {
             var boundsAside = _bounds[aside];
-            for (var i = 0; i < _items.Count; i++)
+            for (var i = 0; i < _count; i++)
             {
                 // A pair of two items kept aside is found from the earlier one.
                 if (i == aside || (_isAside[i] && i < aside) || !boundsAside.Overlaps(_bounds[i]))
                     continue;
                 pairs.Add(i < aside ? (_items[i], _items[aside]) : (_items[aside], _items[i]));
+            }
+        }
+    }
+
+    /// <summary>Sorts the items into buckets: count each bucket's items, lay the buckets out, then place the items.</summary>
+    void Build()
+    {
+        if (_built)
+            return;
+        _built = true;
+        var buckets = 16;
+        while (buckets < 2 * _cellReferences)
+            buckets *= 2;
+        _bucketMask = buckets - 1;
+        if (_bucketStart.Length < buckets + 1)
+        {
+            _bucketStart = new int[buckets + 1];
+            _lastInBucket = new int[buckets];
+        }
+        if (_entries.Length < _cellReferences)
+            _entries = new int[_cellReferences];
+
+        // Bucket b's count goes into slot b + 1; the running sum then turns slot b + 1 into the bucket's end.
+        Array.Clear(_bucketStart, 0, buckets + 1);
+        Array.Fill(_lastInBucket, -1, 0, buckets);
+        for (var index = 0; index < _count; index++)
+            Scatter(index, place: false);
+        for (var b = 0; b < buckets; b++)
+            _bucketStart[b + 1] += _bucketStart[b];
+        var total = _bucketStart[buckets];
+
+        // Placing from the last item back, each bucket fills from its end down, listing its items in the
+        // order they were added and leaving slot b + 1 at the bucket's start; shift the starts into place.
+        Array.Fill(_lastInBucket, -1, 0, buckets);
+        for (var index = _count - 1; index >= 0; index--)
+            Scatter(index, place: true);
+        for (var b = 0; b < buckets; b++)
+            _bucketStart[b] = _bucketStart[b + 1];
+        _bucketStart[buckets] = total;
+    }
+
+    /// <summary>Counts or places one item in each bucket its cells hash to, once per bucket.</summary>
+    void Scatter(int index, bool place)
+    {
+        if (_isAside[index])
+            return;
+        CellRange(_bounds[index], out var x0, out var y0, out var x1, out var y1, out _);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                var bucket = Bucket(x, y);
+                if (_lastInBucket[bucket] == index)
+                    continue;
+                _lastInBucket[bucket] = index;
+                if (place)
+                    _entries[--_bucketStart[bucket + 1]] = index;
+                else
+                    _bucketStart[bucket + 1]++;
             }
         }
     }
@@ -180,47 +249,27 @@ public sealed class SpatialHash<T> where T : class
     // The same arithmetic as CellRange, so a corner of an item's bounds lands in one of the item's cells.
     int CellOf(float coordinate) => (int)MathF.Floor(coordinate * _inverseCellSize);
 
-    Cell CellAt(int x, int y)
+    // A full avalanche mix (the MurmurHash3 finaliser): simpler mixes keep the grid's regularity and crowd some buckets.
+    int Bucket(int x, int y)
     {
-        var key = new CellKey(x, y);
-        if (_cellIndex.TryGetValue(key, out var index))
-            return _cells[index];
-        index = _cellsInUse++;
-        if (index == _cells.Count)
-            _cells.Add(new Cell());
-        var cell = _cells[index];
-        cell.X = x;
-        cell.Y = y;
-        _cellIndex.Add(key, index);
-        return cell;
+        var h = (uint)x * 0x9E3779B1u + (uint)y;
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return (int)(h & (uint)_bucketMask);
     }
 
     int NextQuery()
     {
-        if (_seen.Length < _items.Count)
-            _seen = new int[Math.Max(_items.Count, _seen.Length * 2)];
+        if (_seen.Length < _count)
+            _seen = new int[Math.Max(_count, _seen.Length * 2)];
         if (_query == int.MaxValue)
         {
             Array.Clear(_seen);
             _query = 0;
         }
         return ++_query;
-    }
-
-    /// <summary>
-    /// A cell's coordinates as a dictionary key. Its hash mixes both, where a plain 64-bit key would hash to
-    /// x ^ y and pile a grid's cells into a few buckets.
-    /// </summary>
-    readonly record struct CellKey(int X, int Y)
-    {
-        public override int GetHashCode() => HashCode.Combine(X, Y);
-    }
-
-    /// <summary>One grid cell: its coordinates and the indices of the items touching it.</summary>
-    sealed class Cell
-    {
-        public int X;
-        public int Y;
-        public readonly List<int> Items = new();
     }
 }

@@ -42,8 +42,6 @@ public sealed class Tween
         return tween;
     }
 
-    public Rigidbody2D Body => _body;
-
     /// <summary>True until the tween arrives, is killed, or loses its body.</summary>
     public bool IsPlaying { get; private set; }
 

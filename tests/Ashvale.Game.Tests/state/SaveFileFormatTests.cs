@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Text;
 using Ashvale.Host;
+using Ashvale.Testing;
 
 namespace Ashvale.Game.Tests.State;
 
@@ -111,14 +112,44 @@ public sealed class SaveFileFormatTests
     [MemberData(nameof(StoredAssets))]
     public void Every_file_decodes_with_the_standard_decoder_to_the_same_text(ValueAsset asset)
     {
-        var json = StoredFormWriter.Write(asset);
+        using var t = new TestWorld();
+        SaveFile.Write(t.World.Files, "/0.dat", asset);
 
-        using var stream = new MemoryStream(NrbfString.Encode(json));
+        using var stream = File.OpenRead(Path.Combine(t.DataDirectory, "0.dat"));
         var root = NrbfDecoder.Decode(stream, leaveOpen: true);
 
         Assert.Equal(SerializationRecordType.BinaryObjectString, root.RecordType);
-        Assert.Equal(json, ((PrimitiveTypeRecord<string>)root).Value);
+        Assert.Equal(StoredFormWriter.Write(asset), ((PrimitiveTypeRecord<string>)root).Value);
         Assert.Equal(stream.Length, stream.Position);
+    }
+
+    [Fact]
+    public void Loading_a_file_and_saving_again_gives_the_same_bytes()
+    {
+        using var t = new TestWorld();
+        var staff = new item();
+        t.Assets.Add("Staff", staff);
+        ValueAsset[] assets =
+        [
+            new BoolValue { initialValue = true },
+            new FloatValue { initialValue = 0.1f, RuntimeValue = -1e-7f },
+            new StringValue { RuntimeValue = "Çınaraltı \"köy\" \\ \n\t" },
+            new VectorValue { initialValue = new(2.5f, -5), defaultValue = new(2.5f, -5) },
+            new Inventory { currentItem = staff, items = [staff, null], coins = -3, maxMagic = 12.5f, currentMagic = 1.25f },
+            new InventoryItem { itemName = "Bottle", itemDescription = "Şişe", numberHeld = 2, usable = true, unique = true },
+        ];
+
+        foreach (var asset in assets)
+        {
+            asset.OnAfterLoad(); // as content loading does, before any save file
+            SaveFile.Write(t.World.Files, "/0.dat", asset);
+            var written = File.ReadAllBytes(Path.Combine(t.DataDirectory, "0.dat"));
+            using (var json = SaveFile.Read(t.World.Files, "/0.dat"))
+                new StoredFormReader(t.Assets).Overwrite(asset, json.RootElement);
+            SaveFile.Write(t.World.Files, "/0.dat", asset);
+
+            Assert.Equal(written, File.ReadAllBytes(Path.Combine(t.DataDirectory, "0.dat")));
+        }
     }
 
     [Fact]

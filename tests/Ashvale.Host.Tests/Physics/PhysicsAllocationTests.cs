@@ -34,7 +34,7 @@ public sealed class PhysicsAllocationTests
     }
 
     [Fact]
-    public void Stepping_bodies_triggers_and_solids_allocates_nothing_once_warm()
+    public void Stepping_bodies_triggers_and_solids_and_querying_allocates_nothing_once_warm()
     {
         using var t = new TestWorld();
         var map = new GameObject("Walls");
@@ -66,12 +66,20 @@ public sealed class PhysicsAllocationTests
         t.Steps(300);
         var reportsBefore = pacers.Sum(p => p.Reports);
 
+        var found = new List<Collider2D>(64);
+        var hits = 0;
+
         var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Steps(100);
+        for (var i = 0; i < 100; i++)
+        {
+            t.Steps(1);
+            hits += t.World.Physics.OverlapCircle(new Vector2(-8, 0), 3f, found) + t.World.Physics.OverlapPoint(new Vector2(0, 0), found);
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(pacers.Sum(p => p.Reports) > reportsBefore, "the measured frames should include reports");
+        Assert.True(hits > 0, "the queries should find something");
     }
 
     static Pacer Pace(GameObject walker, Vector2 direction)
