@@ -10,6 +10,15 @@ public sealed class HeadlessRunTests : IDisposable
 
     string PathOf(string name) => Path.Combine(_dir, name);
 
+    /// <summary>A content folder of one scene, "First Steps" with a hero in it, or with <paramref name="sceneText"/>.</summary>
+    string SmallContent(string sceneText = "objects:\n  - name: Hero\n    tag: Player\n    position: [1, 2]\n")
+    {
+        var content = Directory.CreateDirectory(PathOf("content")).FullName;
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        File.WriteAllText(Path.Combine(content, "scenes", "First Steps.yaml"), sceneText);
+        return content;
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
@@ -31,13 +40,14 @@ public sealed class HeadlessRunTests : IDisposable
             Headless = true, Frames = 600, DataDirectory = PathOf("data1"),
             ReplayFile = PathOf("walk.replay"), RecordFile = PathOf("recorded.replay"), DumpStateFile = PathOf("first.json"),
         };
-        Assert.Equal(0, GameLauncher.Play(first, TextWriter.Null, TextWriter.Null));
+        var error = new StringWriter();
+        Assert.True(GameLauncher.Play(first, TextWriter.Null, error) == 0, error.ToString());
         var second = new LaunchOptions
         {
             Headless = true, Frames = 600, DataDirectory = PathOf("data2"),
             ReplayFile = PathOf("recorded.replay"), DumpStateFile = PathOf("second.json"),
         };
-        Assert.Equal(0, GameLauncher.Play(second, TextWriter.Null, TextWriter.Null));
+        Assert.True(GameLauncher.Play(second, TextWriter.Null, error) == 0, error.ToString());
 
         var dump = File.ReadAllText(PathOf("first.json"));
         Assert.Equal(dump, File.ReadAllText(PathOf("second.json")));
@@ -50,7 +60,11 @@ public sealed class HeadlessRunTests : IDisposable
     public void Without_a_frame_count_a_replay_runs_to_its_last_frame()
     {
         File.WriteAllLines(PathOf("short.replay"), ["5 down pause", "42 up pause"]);
-        var options = new LaunchOptions { Headless = true, DataDirectory = PathOf("data"), ReplayFile = PathOf("short.replay"), DumpStateFile = PathOf("dump.json") };
+        var options = new LaunchOptions
+        {
+            Headless = true, DataDirectory = PathOf("data"), ContentDirectory = SmallContent(),
+            ReplayFile = PathOf("short.replay"), DumpStateFile = PathOf("dump.json"),
+        };
         Assert.Equal(0, GameLauncher.Play(options, TextWriter.Null, TextWriter.Null));
         using var json = JsonDocument.Parse(File.ReadAllText(PathOf("dump.json")));
         Assert.Equal(42, json.RootElement.GetProperty("frame").GetInt32());
@@ -65,7 +79,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Bad_input_ends_with_a_message_and_exit_code_1_and_no_stack_trace(string what, string expected)
     {
         File.WriteAllLines(PathOf("bad.replay"), ["1 down pause", "2 sideways"]);
-        var options = new LaunchOptions { Headless = true, Frames = 3, DataDirectory = PathOf("data") };
+        var options = new LaunchOptions { Headless = true, Frames = 3, DataDirectory = PathOf("data"), ContentDirectory = SmallContent() };
         options = what switch
         {
             "scene" => options with { StartScene = "Nowhere" },
@@ -83,9 +97,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_broken_content_file_is_reported_with_its_file_and_line()
     {
-        var content = Directory.CreateDirectory(PathOf("content")).FullName;
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        File.WriteAllText(Path.Combine(content, "scenes", "First Steps.yaml"), "objects:\n  - name: Hero\n    components:\n      - type: NoSuchComponent\n");
+        var content = SmallContent("objects:\n  - name: Hero\n    components:\n      - type: NoSuchComponent\n");
         var error = new StringWriter();
         var options = new LaunchOptions { Headless = true, Frames = 1, DataDirectory = PathOf("data"), ContentDirectory = content };
         Assert.Equal(GameLauncher.Failure, GameLauncher.Play(options, TextWriter.Null, error));

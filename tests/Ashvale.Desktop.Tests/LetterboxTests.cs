@@ -25,7 +25,7 @@ public class LetterboxTests
         var box = Letterbox.Fit(1280, 720, 480, 270);
         Assert.Equal(new Vector2(0, 0), box.ToVirtual(new Vector2(160, 90)));
         Assert.Equal(new Vector2(240, 135), box.ToVirtual(new Vector2(640, 360)));
-        Assert.False(box.Contains(box.ToVirtual(new Vector2(100, 360))));
+        Assert.True(box.ToVirtual(new Vector2(100, 360)).X < 0, "a point on the left bar lies left of the picture");
         Assert.Equal(new Vector2(640, 360), box.ToWindow(new Vector2(240, 135)));
     }
 }

@@ -11,7 +11,7 @@ public class PictureCheckTests
         for (var i = 0; i < 32; i++)
             pixels[i * 4 + 2] = 40;
         Assert.Equal(2, PictureCheck.DistinctColours(pixels));
-        Assert.True(PictureCheck.IsBlank(pixels));
+        Assert.True(PictureCheck.DistinctColours(pixels) < PictureCheck.MinimumColours);
     }
 
     [Fact]
@@ -24,6 +24,6 @@ public class PictureCheckTests
             pixels[i * 4 + 3] = (byte)i;
         }
         Assert.Equal(16, PictureCheck.DistinctColours(pixels));
-        Assert.False(PictureCheck.IsBlank(pixels));
+        Assert.True(PictureCheck.DistinctColours(pixels) >= PictureCheck.MinimumColours);
     }
 }

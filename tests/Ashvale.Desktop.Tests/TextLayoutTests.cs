@@ -35,7 +35,7 @@ public class TextLayoutTests
     {
         var layout = Lay("a extraordinarily b", 5f);
         Assert.Equal(["a", "extraordinarily", "b"], layout.Pieces.Select(p => p.Text));
-        Assert.Equal(3, layout.LineCount);
+        Assert.Equal([0f, 10f, 20f], layout.Pieces.Select(p => p.Offset.Y));
     }
 
     [Theory]

@@ -32,10 +32,6 @@ public sealed class OnScreenControls
     /// <summary>True when the pointer is held by the joystick or the sword button.</summary>
     public bool Owns(int pointerId) => pointerId == _stickPointer || pointerId == _swordPointer;
 
-    /// <summary>True when a pointer going down here would take the joystick or the sword button.</summary>
-    public static bool Covers(Vector2 point) =>
-        Vector2.Distance(point, JoystickCentre) <= JoystickRadius * Grace || Vector2.Distance(point, SwordCentre) <= SwordRadius * Grace;
-
     /// <summary>Takes this frame's pointers; ones not listed are released.</summary>
     public void Update(IReadOnlyList<Pointer> pointers)
     {

@@ -85,8 +85,7 @@ public static class GameLauncher
     static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)
     {
         var content = GameSession.LoadContent(options);
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
-        using var window = GameWindow.Open(content, dataDirectory);
+        using var window = GameWindow.Open(content, GameSession.DataDirectoryFor(options));
         using var audio = RaylibAudioOutput.Open();
         using var session = GameSession.Start(options, content, audio);
         if (audio is null)

@@ -11,23 +11,20 @@ public sealed class GameSession : IDisposable
 {
     readonly InputRecorder? _recorder;
 
-    GameSession(ContentDatabase content, World world, InputScript? replay, InputRecorder? recorder, string dataDirectory)
+    GameSession(World world, InputScript? replay, InputRecorder? recorder)
     {
-        Content = content;
         World = world;
         Replay = replay;
         _recorder = recorder;
-        DataDirectory = dataDirectory;
     }
-
-    public ContentDatabase Content { get; }
 
     public World World { get; }
 
     /// <summary>The replay that drives this run's input, if any.</summary>
     public InputScript? Replay { get; }
 
-    public string DataDirectory { get; }
+    /// <summary>The persistent data directory of a run: the one asked for, else the platform's default.</summary>
+    public static string DataDirectoryFor(LaunchOptions options) => Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
 
     /// <summary>Loads and checks the content, without which nothing else is worth starting.</summary>
     public static ContentDatabase LoadContent(LaunchOptions options)
@@ -57,7 +54,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Makes the world and asks for the start scene, which loads in the first frame.</summary>
     public static GameSession Start(LaunchOptions options, ContentDatabase content, IAudioOutput? audio)
     {
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
+        var dataDirectory = DataDirectoryFor(options);
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -79,11 +76,16 @@ public sealed class GameSession : IDisposable
         world.Log.Output = static line => Console.WriteLine(line);
         world.Audio.ClipLoader = content.LoadClip;
         world.Scenes.LoadScene(options.StartScene);
-        return new GameSession(content, world, replay, recorder, dataDirectory);
+        return new GameSession(world, replay, recorder);
     }
 
     /// <summary>A driver that takes input from the replay if there is one, else from <paramref name="live"/>.</summary>
     public FrameDriver Driver(IInputSource? live, CanvasPointer pointer) => new(World, Replay ?? live, _recorder, pointer);
 
-    public void Dispose() => _recorder?.Dispose();
+    /// <summary>Ends the run: objects get their disable steps (the inventory saves on quit), then the recording closes.</summary>
+    public void Dispose()
+    {
+        World.Shutdown();
+        _recorder?.Dispose();
+    }
 }

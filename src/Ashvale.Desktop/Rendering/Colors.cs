@@ -5,7 +5,5 @@ public static class Colors
 {
     public static Raylib_cs.Color ToRaylib(Ashvale.Host.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public static Raylib_cs.Color WithAlpha(Raylib_cs.Color c, float alpha) => new(c.R, c.G, c.B, ToByte(alpha * c.A / 255f));
-
     static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

@@ -19,6 +19,4 @@ public static class PictureCheck
         }
         return seen.Count;
     }
-
-    public static bool IsBlank(ReadOnlySpan<byte> rgba) => DistinctColours(rgba) < MinimumColours;
 }

@@ -17,8 +17,6 @@ public sealed class TextLayout
 
     public IReadOnlyList<Piece> Pieces => _pieces;
 
-    public int LineCount { get; private set; }
-
     /// <param name="measure">Width of a text in a style (true for bold), in the same units as the box.</param>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float lineHeight, Vector2 boxSize, TextAlignment alignment, Func<string, bool, float> measure)
     {
@@ -66,7 +64,6 @@ public sealed class TextLayout
             }
         }
 
-        layout.LineCount = lines.Count;
         var textHeight = lines.Count * lineHeight;
         var top = alignment switch
         {

@@ -189,8 +189,10 @@ public sealed class UiPass
             v0 = sprite.Rect.Y / (float)sheet.Height;
             v1 = (sprite.Rect.Y + sprite.Rect.Height) / (float)sheet.Height;
         }
+        // Quads, as Raylib's own textured draws use: a batch of another draw mode would reset the texture of
+        // the next textured draw. Each triangle is a quad whose last corner repeats.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i + 1 < _fan.Count; i++)
         {
@@ -208,6 +210,7 @@ public sealed class UiPass
             }
             Vertex(a, pa, u0, v0, u1, v1);
             Vertex(b, pb, u0, v0, u1, v1);
+            Vertex(c, pc, u0, v0, u1, v1);
             Vertex(c, pc, u0, v0, u1, v1);
         }
         Rlgl.End();

@@ -13,7 +13,7 @@ public sealed class DamageOnContact : Component
         // Already spent: touching two colliders of one object in the same step must not hurt twice.
         if (GameObject.IsDestroyRequested || !other.CompareTag(otherString))
             return;
-        other.GetComponent<GenericHealth>()?.Damage(damage);
+        HurtArea.HealthOf(other)?.Damage(damage);
         World.Destroy(GameObject);
     }
 }

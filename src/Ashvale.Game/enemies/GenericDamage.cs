@@ -12,7 +12,7 @@ public sealed class GenericDamage : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(otherTag) && other.IsTrigger && other.GetComponent<GenericHealth>() is { } health)
+        if (other.CompareTag(otherTag) && other.IsTrigger && HurtArea.HealthOf(other) is { } health)
             health.Damage(damage);
         if (other.CompareTag("enemy") && other.IsTrigger && tiken)
             Enemy.On(other.GameObject).TakeDamage(damage);

@@ -52,8 +52,7 @@ public sealed class PlayerMovement : Component
         var anim = this.Required(animator);
         anim.SetFloat("moveX", 0f);
         anim.SetFloat("moveY", -1f);
-        var start = this.Required(startingPosition).initialValue;
-        Transform.Position = new Vector2(start.X, start.Y);
+        Transform.Position = this.Required(startingPosition).initialValue;
     }
 
     protected override void Update()

@@ -11,14 +11,23 @@ public sealed class ContactDamageTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>Something with 10 health, a solid body box and a trigger hurt circle, at the origin.</summary>
+    /// <summary>
+    /// Built like the hero: 10 health and a solid body box at the origin, the trigger hurt area on a child,
+    /// and a sword trigger of the same tag on another child, at (3, 0).
+    /// </summary>
     GenericHealth Hurtable(string tag = "Player")
     {
         var obj = new GameObject("Hurtable") { Tag = tag };
         obj.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         obj.AddComponent<BoxCollider2D>();
-        var hurtArea = obj.AddComponent<CircleCollider2D>();
+        var hurtChild = new GameObject("HurtArea") { Tag = tag };
+        var hurtArea = hurtChild.AddComponent<CircleCollider2D>();
         hurtArea.IsTrigger = true;
+        hurtChild.Transform.SetParent(obj.Transform);
+        var sword = new GameObject("Sword") { Tag = tag };
+        sword.Transform.LocalPosition = new Vector2(3, 0);
+        sword.AddComponent<BoxCollider2D>().IsTrigger = true;
+        sword.Transform.SetParent(obj.Transform);
         var health = obj.AddComponent<GenericHealth>();
         health.maxHealth = new FloatValue { RuntimeValue = 10f };
         health.triggerCollider = hurtArea;
@@ -31,11 +40,11 @@ public sealed class ContactDamageTests : IDisposable
         return health;
     }
 
-    GameObject Toucher<T>(Action<T> setup, bool trigger = true) where T : Component, new()
+    GameObject Toucher<T>(Action<T> setup, float x = 0.3f) where T : Component, new()
     {
         var obj = new GameObject("Toucher");
-        obj.Transform.LocalPosition = new Vector2(0.3f, 0);
-        obj.AddComponent<BoxCollider2D>().IsTrigger = trigger;
+        obj.Transform.LocalPosition = new Vector2(x, 0);
+        obj.AddComponent<BoxCollider2D>().IsTrigger = true;
         setup(obj.AddComponent<T>());
         return _w.Add(obj);
     }
@@ -51,6 +60,17 @@ public sealed class ContactDamageTests : IDisposable
         _w.Frames(3);
 
         Assert.Equal(expected, health.currentHealth);
+    }
+
+    [Fact]
+    public void Generic_damage_leaves_the_owner_of_a_touched_sword_alone()
+    {
+        var health = Hurtable();
+        Toucher<GenericDamage>(d => { d.damage = 3f; d.otherTag = "Player"; }, x: 3f);
+
+        _w.Frames(3);
+
+        Assert.Equal(10f, health.currentHealth);
     }
 
     [Theory]

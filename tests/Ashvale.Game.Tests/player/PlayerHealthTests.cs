@@ -1,3 +1,4 @@
+using Ashvale.Game.Tests.Combat;
 using Ashvale.Game.Tests.State;
 
 namespace Ashvale.Game.Tests.Player;
@@ -10,7 +11,7 @@ public sealed class PlayerHealthTests : IDisposable
 
     public PlayerHealthTests()
     {
-        _healthRaises = RaiseCounter.Listen(_rig.World, _rig.HealthSignal);
+        _healthRaises = SignalCounting.Listen(_rig.World, _rig.HealthSignal);
         _rig.World.Audio.ClearRecord();
     }
 
@@ -113,7 +114,7 @@ public sealed class PlayerHealthTests : IDisposable
     {
         var magic = new FloatValue { RuntimeValue = 9f };
         var magicSignal = new Signal();
-        var raises = RaiseCounter.Listen(_rig.World, magicSignal);
+        var raises = SignalCounting.Listen(_rig.World, magicSignal);
         var reaction = _rig.Hero.AddComponent<MagicReaction>();
         reaction.playerMagic = magic;
         reaction.magicSignal = magicSignal;

@@ -94,7 +94,7 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void A_cast_with_a_reserve_below_its_cost_goes_negative_and_the_next_cast_is_refused()
     {
-        var casts = RaiseCounter.Listen(_rig.World, _rig.ReduceMagic);
+        var casts = SignalCounting.Listen(_rig.World, _rig.ReduceMagic);
         _rig.Inventory.items.Add(_rig.Staff);
         _rig.Inventory.currentMagic = 1f;
         _rig.PastStartHold();
@@ -149,7 +149,7 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void A_projectile_template_without_a_fireball_spends_nothing_and_raises_nothing()
     {
-        var casts = RaiseCounter.Listen(_rig.World, _rig.ReduceMagic);
+        var casts = SignalCounting.Listen(_rig.World, _rig.ReduceMagic);
         _rig.Inventory.items.Add(_rig.Staff);
         _rig.Movement.projectile = new Template("Empty", () => new GameObject("Empty"));
         _rig.PastStartHold();

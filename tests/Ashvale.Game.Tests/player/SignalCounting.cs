@@ -1,20 +1,18 @@
+using Ashvale.Game.Tests.Combat;
+
 namespace Ashvale.Game.Tests.Player;
 
-/// <summary>Counts the raises of one signal through a real listener.</summary>
-public sealed class RaiseCounter : Component
+/// <summary>Counts the raises of a signal through a real listener.</summary>
+public static class SignalCounting
 {
-    public int count;
-
-    public void Count() => count++;
-
-    /// <summary>An object in play that listens to <paramref name="signal"/> and counts.</summary>
+    /// <summary>An object in play that listens to <paramref name="signal"/> and counts its raises.</summary>
     public static RaiseCounter Listen(World world, Signal signal)
     {
         var obj = new GameObject("Counter " + signal.Name);
         var counter = obj.AddComponent<RaiseCounter>();
         var listener = obj.AddComponent<SignalListener>();
         listener.signal = signal;
-        listener.signalEvent.Add(counter, nameof(Count));
+        listener.signalEvent.Add(counter, nameof(RaiseCounter.Raised));
         world.Add(obj);
         return counter;
     }
