@@ -10,19 +10,19 @@ public sealed class HeadlessRunTests : IDisposable
 
     string PathOf(string name) => Path.Combine(_dir, name);
 
-    /// <summary>A content folder of one scene, "First Steps" with a hero in it, or with <paramref name="sceneText"/>.</summary>
+    /// <summary>A content folder of one scene, the default start scene with a hero in it, or with <paramref name="sceneText"/>.</summary>
     string SmallContent(string sceneText = "objects:\n  - name: Hero\n    tag: Player\n    position: [1, 2]\n")
     {
         var content = Directory.CreateDirectory(PathOf("content")).FullName;
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        File.WriteAllText(Path.Combine(content, "scenes", "First Steps.yaml"), sceneText);
+        File.WriteAllText(Path.Combine(content, "scenes", LaunchOptions.DefaultStartScene + ".yaml"), sceneText);
         return content;
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Recording_600_frames_of_the_first_scene_and_replaying_them_gives_an_identical_dump()
+    public void Recording_600_frames_of_the_start_scene_and_replaying_them_gives_an_identical_dump()
     {
         File.WriteAllLines(PathOf("walk.replay"),
         [
@@ -101,7 +101,7 @@ public sealed class HeadlessRunTests : IDisposable
         var error = new StringWriter();
         var options = new LaunchOptions { Headless = true, Frames = 1, DataDirectory = PathOf("data"), ContentDirectory = content };
         Assert.Equal(GameLauncher.Failure, GameLauncher.Play(options, TextWriter.Null, error));
-        Assert.Contains("First Steps.yaml:4", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(LaunchOptions.DefaultStartScene + ".yaml:4", error.ToString(), StringComparison.Ordinal);
         Assert.Contains("NoSuchComponent", error.ToString(), StringComparison.Ordinal);
     }
 }
