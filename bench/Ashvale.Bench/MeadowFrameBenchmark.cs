@@ -7,7 +7,10 @@ namespace Ashvale.Bench;
 /// <summary>
 /// One frame of logic and physics of the busiest gameplay scene, loaded from the shipped content and run
 /// headless at 60 frames per second: the hero, the status display, enemies of every kind, pots and pick-ups.
-/// The scene is played for a few seconds first, so that its first-frame work is behind it.
+/// "Calm" leaves the hero standing where he starts, out of every enemy's reach. "Brawl" wakes the boss and
+/// widens every enemy's chase radius to the whole meadow, and gives the hero armour no hit gets through, so
+/// that every enemy chases, swings, shoots and pushes him for as long as the benchmark runs. The scene is
+/// played for five seconds first, so that its first-frame work is behind it.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -18,6 +21,9 @@ public class MeadowFrameBenchmark
     World _world = null!;
     string _dataDirectory = null!;
 
+    [Params("Calm", "Brawl")]
+    public string Play { get; set; } = "Calm";
+
     [GlobalSetup]
     public void Setup()
     {
@@ -27,6 +33,14 @@ public class MeadowFrameBenchmark
         _world = new World(new WorldOptions { DataDirectory = _dataDirectory, Scenes = content.Scenes, Assets = content.Assets });
         _world.Audio.ClipLoader = content.LoadClip;
         _world.Scenes.LoadScene("Meadow");
+        _world.Step(FrameTime);
+        if (Play == "Brawl")
+        {
+            content.Assets.Get<BoolValue>("LordAwake").RuntimeValue = true;
+            content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
+            foreach (var enemy in _world.FindObjectsOfType<rock>())
+                enemy.chaseRadius = 100f;
+        }
         for (var i = 0; i < 300; i++)
             _world.Step(FrameTime);
     }

@@ -8,11 +8,14 @@ public sealed class DamageOnContact : Component
 
     public float damage;
 
+    // Touching two colliders of one object (the hero's body and hurt area) in one step must not hurt twice.
+    bool _spent;
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        // Already spent: touching two colliders of one object in the same step must not hurt twice.
-        if (GameObject.IsDestroyRequested || !other.CompareTag(otherString))
+        if (_spent || !other.CompareTag(otherString))
             return;
+        _spent = true;
         HurtArea.HealthOf(other)?.Damage(damage);
         World.Destroy(GameObject);
     }

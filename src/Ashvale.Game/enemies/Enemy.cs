@@ -80,7 +80,7 @@ public class Enemy : Component
         roomSignal?.Raise();
     }
 
-    public void DeathEffect()
+    void DeathEffect()
     {
         if (deathEffect is null)
             return;
@@ -89,7 +89,7 @@ public class Enemy : Component
         World.Destroy(effect, deathEffectDelay);
     }
 
-    public void MakeLoot()
+    void MakeLoot()
     {
         if (thisLoot is null)
             return;

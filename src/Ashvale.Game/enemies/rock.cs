@@ -42,8 +42,7 @@ public class rock : Enemy
             if (currentState is not (EnemyState.idle or EnemyState.walk))
                 return;
             ChaseMove(TargetPosition);
-            if (currentState != EnemyState.walk)
-                currentState = EnemyState.walk;
+            ChangeState(EnemyState.walk);
         }
         else if (d > chaseRadius)
         {

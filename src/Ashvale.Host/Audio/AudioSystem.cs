@@ -9,9 +9,12 @@ public sealed class AudioSystem
     readonly IAudioOutput? _output;
     readonly List<string> _played = new();
 
+    /// <summary>The record keeps the most recent plays only, so a long session does not grow it without end.</summary>
+    public const int RecordLimit = 4096;
+
     internal AudioSystem(IAudioOutput? output) => _output = output;
 
-    /// <summary>The names of the clips played so far, in order.</summary>
+    /// <summary>The names of the clips played, oldest first; at most the last <see cref="RecordLimit"/> of them.</summary>
     public IReadOnlyList<string> Played => _played;
 
     /// <summary>Loads a clip from the packaged resources by bare name; null when there is none.</summary>
@@ -21,6 +24,8 @@ public sealed class AudioSystem
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
+        if (_played.Count == RecordLimit)
+            _played.RemoveRange(0, RecordLimit / 2);
         _played.Add(clip.Name);
         _output?.PlayOneShot(clip, volume);
     }

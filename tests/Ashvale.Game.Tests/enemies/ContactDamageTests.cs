@@ -101,6 +101,26 @@ public sealed class ContactDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_projectile_that_vanishes_on_the_player_still_deals_its_contact_damage()
+    {
+        var health = Hurtable();
+        var obj = new GameObject("Rock");
+        obj.Transform.LocalPosition = new Vector2(0.3f, 0);
+        obj.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        obj.AddComponent<CircleCollider2D>().IsTrigger = true;
+        obj.AddComponent<RockProjectile>();
+        var contact = obj.AddComponent<DamageOnContact>();
+        contact.damage = 2f;
+        contact.otherString = "Player";
+        _w.Add(obj);
+
+        _w.Frames(3);
+
+        Assert.Equal(8f, health.currentHealth);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
     public void A_contact_with_a_tagged_object_without_health_still_removes_itself()
     {
         var wall = new GameObject("Wall") { Tag = "Player" };

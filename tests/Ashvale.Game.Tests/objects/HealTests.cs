@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashvale.Game.Tests.State;
 using Ashvale.Host;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashvale.Host;
 
 namespace Ashvale.Game.Tests.Combat;
