@@ -16,10 +16,10 @@ namespace Ashvale.Bench;
 [ShortRunJob]
 public class MeadowFrameBenchmark
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = ShippedWorld.FrameTime;
 
+    ShippedWorld _shipped = null!;
     World _world = null!;
-    string _dataDirectory = null!;
 
     [Params("Calm", "Brawl")]
     public string Play { get; set; } = "Calm";
@@ -27,11 +27,9 @@ public class MeadowFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(Enemy).Assembly]).ThrowIfProblems();
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        _world = new World(new WorldOptions { DataDirectory = _dataDirectory, Scenes = content.Scenes, Assets = content.Assets });
-        _world.Audio.ClipLoader = content.LoadClip;
+        _shipped = new ShippedWorld();
+        _world = _shipped.World;
+        var content = _shipped.Content;
         _world.Scenes.LoadScene("Meadow");
         _world.Step(FrameTime);
         if (Play == "Brawl")
@@ -46,7 +44,7 @@ public class MeadowFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Cleanup() => _shipped.Dispose();
 
     [Benchmark]
     public void Frame() => _world.Step(FrameTime);

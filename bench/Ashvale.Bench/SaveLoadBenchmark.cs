@@ -9,26 +9,22 @@ namespace Ashvale.Bench;
 [ShortRunJob]
 public class SaveLoadBenchmark
 {
-    World _world = null!;
+    ShippedWorld _shipped = null!;
     GameSaveManager _saver = null!;
-    string _dataDirectory = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(Enemy).Assembly]).ThrowIfProblems();
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        _world = new World(new WorldOptions { DataDirectory = _dataDirectory, Assets = content.Assets });
+        _shipped = new ShippedWorld();
         var holder = new GameObject("Save");
         _saver = holder.AddComponent<GameSaveManager>();
-        _saver.objects.AddRange(content.Assets.OfType<ValueAsset>().Where(a => a is not Signal));
-        _world.Add(holder);
+        _saver.objects.AddRange(_shipped.Content.Assets.OfType<ValueAsset>().Where(a => a is not Signal));
+        _shipped.World.Add(holder);
         _saver.SaveScriptables();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Cleanup() => _shipped.Dispose();
 
     [Benchmark]
     public void Save() => _saver.SaveScriptables();

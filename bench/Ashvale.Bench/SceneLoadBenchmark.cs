@@ -1,4 +1,3 @@
-using Ashvale.Game;
 using Ashvale.Host;
 using BenchmarkDotNet.Attributes;
 
@@ -12,8 +11,7 @@ namespace Ashvale.Bench;
 [ShortRunJob]
 public class SceneLoadBenchmark
 {
-    World _world = null!;
-    string _dataDirectory = null!;
+    ShippedWorld _shipped = null!;
 
     [Params("First Steps", "Meadow")]
     public string Scene { get; set; } = "";
@@ -21,21 +19,17 @@ public class SceneLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(Enemy).Assembly]).ThrowIfProblems();
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        _world = new World(new WorldOptions { DataDirectory = _dataDirectory, Scenes = content.Scenes, Assets = content.Assets });
-        _world.Audio.ClipLoader = content.LoadClip;
+        _shipped = new ShippedWorld();
         Load();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Cleanup() => _shipped.Dispose();
 
     [Benchmark]
     public void Load()
     {
-        _world.Scenes.LoadScene(Scene);
-        _world.Step(1f / 60f);
+        _shipped.World.Scenes.LoadScene(Scene);
+        _shipped.World.Step(ShippedWorld.FrameTime);
     }
 }
