@@ -34,37 +34,46 @@ public static class CommandLine
         {
             lang, scene, dataDir, content, seed, headless, frames, replay, record, dump, screenshot,
         };
-        root.Validators.Add(result =>
+        root.SetAction(parsed =>
         {
-            var isHeadless = result.GetValue(headless);
-            if (isHeadless && result.GetValue(frames) is null && result.GetValue(replay) is null)
-                result.AddError("--headless needs --frames N or --replay FILE, or it would never stop.");
-            if (isHeadless && result.GetValue(screenshot) is not null)
-                result.AddError("--screenshot needs the window; leave out --headless.");
-            if (result.GetValue(replay) is { } r && result.GetValue(record) is { } w && Path.GetFullPath(r) == Path.GetFullPath(w))
-                result.AddError("--replay and --record name the same file.");
-            if (result.GetValue(scene) is "")
-                result.AddError("--scene needs a scene name.");
+            var options = new LaunchOptions
+            {
+                Language = parsed.GetValue(lang),
+                StartScene = parsed.GetValue(scene) ?? LaunchOptions.DefaultStartScene,
+                DataDirectory = parsed.GetValue(dataDir),
+                ContentDirectory = parsed.GetValue(content),
+                Seed = parsed.GetValue(seed),
+                Headless = parsed.GetValue(headless),
+                Frames = parsed.GetValue(frames),
+                ReplayFile = parsed.GetValue(replay),
+                RecordFile = parsed.GetValue(record),
+                DumpStateFile = parsed.GetValue(dump),
+                ScreenshotFile = parsed.GetValue(screenshot),
+            };
+            if (Conflict(options) is not { } conflict)
+                return play(options);
+            error.WriteLine(conflict);
+            return GameLauncher.Failure;
         });
-        root.SetAction(parsed => play(new LaunchOptions
-        {
-            Language = parsed.GetValue(lang),
-            StartScene = parsed.GetValue(scene) ?? LaunchOptions.DefaultStartScene,
-            DataDirectory = parsed.GetValue(dataDir),
-            ContentDirectory = parsed.GetValue(content),
-            Seed = parsed.GetValue(seed),
-            Headless = parsed.GetValue(headless),
-            Frames = parsed.GetValue(frames),
-            ReplayFile = parsed.GetValue(replay),
-            RecordFile = parsed.GetValue(record),
-            DumpStateFile = parsed.GetValue(dump),
-            ScreenshotFile = parsed.GetValue(screenshot),
-        }));
 
         var checkCommand = new Command("check", "Validate every scene, template, asset and text of the content; exit non-zero on any error.");
         checkCommand.SetAction(parsed => check(parsed.GetValue(content)));
         root.Subcommands.Add(checkCommand);
 
         return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    // Checked once every option has parsed: a parser validator would read values that may have failed to convert.
+    static string? Conflict(LaunchOptions options)
+    {
+        if (options.Headless && options.Frames is null && options.ReplayFile is null)
+            return "--headless needs --frames N or --replay FILE, or it would never stop.";
+        if (options.Headless && options.ScreenshotFile is not null)
+            return "--screenshot needs the window; leave out --headless.";
+        if (options is { ReplayFile: { } replay, RecordFile: { } record } && Path.GetFullPath(replay) == Path.GetFullPath(record))
+            return "--replay and --record name the same file.";
+        if (options.StartScene.Length == 0)
+            return "--scene needs a scene name.";
+        return null;
     }
 }

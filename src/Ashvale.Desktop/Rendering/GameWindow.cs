@@ -56,6 +56,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window. Throws a <see cref="LaunchException"/> when there is no display to open it on.</summary>
     public static GameWindow Open(ContentDatabase content, string screenshotDirectory)
     {
+        if (X11Display.Problem(displayName: null) is { } noDisplay)
+            throw new LaunchException($"{noDisplay}; use --headless to run without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // The shipped Raylib saves its own "screenshot000.png" on F12 (and a GIF on Ctrl+F12) into the

@@ -4,9 +4,11 @@ namespace Ashvale.Game;
 
 /// <summary>
 /// Keeps the usable items in "/0.inv", "/1.inv", …: rebuilt from the files when enabled (scene start),
-/// written back when disabled (scene unload). A loaded item is matched to the authored item of the
-/// same <see cref="InventoryItem.itemName"/>, so it keeps its picture and use action across runs and
-/// picking up one already owned raises its count; an item nothing authored matches loads as a fresh one.
+/// written back when disabled (scene unload). A save writes every item before it deletes the files past
+/// the list, so one that fails or is killed part-way leaves the old files in place, never none.
+/// A loaded item is matched to the authored item of the same <see cref="InventoryItem.itemName"/>, so it
+/// keeps its picture and use action across runs and picking up one already owned raises its count; an
+/// item nothing authored matches loads as a fresh one.
 /// </summary>
 public sealed class InventorySaver : Component
 {
@@ -44,12 +46,10 @@ public sealed class InventorySaver : Component
         }
     }
 
-    /// <summary>Deletes the files from index 0 up to the first missing one, then writes one per item.</summary>
+    /// <summary>Writes one file per item, then deletes the files after the last one up to the first missing index.</summary>
     public void SaveScriptables()
     {
         var items = Record().myInventory;
-        if (!TryReset())
-            return;
         for (var i = 0; i < items.Count; i++)
         {
             var fileName = FileName(i);
@@ -68,13 +68,15 @@ public sealed class InventorySaver : Component
                 return;
             }
         }
+        DeleteFrom(items.Count);
     }
 
-    public void ResetScriptables() => TryReset();
+    public void ResetScriptables() => DeleteFrom(0);
 
-    bool TryReset()
+    /// <summary>Deletes the files from that index up to the first missing one; a file beyond a gap stays.</summary>
+    void DeleteFrom(int first)
     {
-        for (var i = 0; World.Files.Exists(FileName(i)); i++)
+        for (var i = first; World.Files.Exists(FileName(i)); i++)
         {
             try
             {
@@ -83,10 +85,9 @@ public sealed class InventorySaver : Component
             catch (Exception e) when (SaveFile.IsFailure(e))
             {
                 SaveFile.ReportFailure(this, FileName(i), $"not deleted ({e.Message})");
-                return false;
+                return;
             }
         }
-        return true;
     }
 
     static string FileName(int index) => $"/{index}.inv";

@@ -34,6 +34,8 @@ public sealed class SoundManager : Component
         chest = audio.LoadClip("chest");
         tiken = audio.LoadClip("tiken");
         audioSrc = GetComponent<AudioSource>();
+        if (audioSrc is null)
+            World.Log.Error($"{this}: no AudioSource on its object; no effect will sound");
     }
 
     /// <summary>

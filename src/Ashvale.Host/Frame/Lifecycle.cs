@@ -54,6 +54,14 @@ internal sealed class Lifecycle
     public void Attach(GameObject root, Scene scene, bool activate)
     {
         SetScene(root, scene);
+        if (scene.IsUnloading)
+        {
+            // Made by a disable or destroy step of a scene on its way out: it ends with that scene, unwoken,
+            // rather than live on outside every scene.
+            _world.Log.Warning($"'{root.Transform.Path}' was created while {scene} unloads; it ends with it");
+            DestroyTree(root);
+            return;
+        }
         if (root.Transform.Parent is null)
             scene.RootList.Add(root);
         if (activate && root.ActiveInHierarchy)
@@ -251,11 +259,25 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdates() => _update.RunAll(this, Hook.Update);
+    // Each stepping phase first starts what went live since the last one (an object made by a trigger
+    // callback, an update or a routine), so no component is ever stepped before its first-frame step.
+    public void RunUpdates()
+    {
+        RunStarts();
+        _update.RunAll(this, Hook.Update);
+    }
 
-    public void RunFixedUpdates() => _fixedUpdate.RunAll(this, Hook.FixedUpdate);
+    public void RunFixedUpdates()
+    {
+        RunStarts();
+        _fixedUpdate.RunAll(this, Hook.FixedUpdate);
+    }
 
-    public void RunLateUpdates() => _lateUpdate.RunAll(this, Hook.LateUpdate);
+    public void RunLateUpdates()
+    {
+        RunStarts();
+        _lateUpdate.RunAll(this, Hook.LateUpdate);
+    }
 
     static Hooks HooksOf(Type type)
     {

@@ -7,7 +7,8 @@ namespace Ashvale.Host;
 /// <see cref="Step"/> advances it one frame, in this order:
 /// <list type="number">
 /// <item>apply a pending scene load (creation and enable steps of the whole load);</item>
-/// <item>first-frame steps of components that have not started;</item>
+/// <item>first-frame steps of components that have not started (each later phase first starts any component
+/// that went live since, so none is stepped before its first-frame step);</item>
 /// <item>physics: fixed steps of <see cref="GameTime.FixedStep"/> scaled seconds, each running the physics-step hooks,
 /// moving bodies, resolving contacts and reporting triggers and collisions;</item>
 /// <item>per-frame steps, then routines that are due, then after-frame steps;</item>

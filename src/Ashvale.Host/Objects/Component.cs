@@ -7,7 +7,7 @@ namespace Ashvale.Host;
 /// any first-frame step of that load);</item>
 /// <item><see cref="OnEnable"/> each time the component becomes enabled on an active object, <see cref="OnDisable"/> when that ends
 /// (deactivation, destruction, scene unload);</item>
-/// <item><see cref="Start"/> once, in the first frame step after it was first enabled;</item>
+/// <item><see cref="Start"/> once, after it was first enabled and before its first physics, per-frame or after-frame step;</item>
 /// <item><see cref="FixedUpdate"/> every physics step, <see cref="Update"/> every frame, <see cref="LateUpdate"/> after every frame's updates and routines;</item>
 /// <item>trigger and collision callbacks from physics, while enabled;</item>
 /// <item><see cref="OnDestroy"/> once, when the object is destroyed, if <see cref="Awake"/> ran.</item>

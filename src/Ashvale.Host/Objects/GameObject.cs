@@ -65,6 +65,8 @@ public sealed class GameObject
 
     Component AddComponent(Component component)
     {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"'{Name}' has been destroyed; it takes no new components.");
         component.Attach(this);
         _components.Add(component);
         if (World is { } world && ActiveInHierarchy)

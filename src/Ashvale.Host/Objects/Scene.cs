@@ -17,5 +17,8 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => RootList;
 
+    /// <summary>Set once the scene's objects are being disabled and destroyed; nothing new joins it after.</summary>
+    internal bool IsUnloading { get; set; }
+
     public override string ToString() => $"scene {Name}";
 }

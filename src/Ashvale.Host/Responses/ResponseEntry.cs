@@ -35,6 +35,7 @@ public sealed class ResponseEntry
         {
             null => throw new ResponseException($"the target of '{Operation}' is empty"),
             GameObject { IsDestroyed: true } g => throw new ResponseException($"the target '{g.Name}' of '{Operation}' has been destroyed"),
+            Component { IsDestroyed: true } c => throw new ResponseException($"the target '{c}' of '{Operation}' has been destroyed"),
             _ => Target,
         };
         _method ??= Resolve(target.GetType(), Operation, HasArgument, Argument, out _arguments);

@@ -19,7 +19,9 @@ public sealed class RoutineRunner
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (!owner.IsLive)
+        // A creation step may start a routine too: its component goes live right after it.
+        var waking = owner.Awoken && owner.Enabled && !owner.IsDestroyed && owner.GameObject.ActiveInHierarchy;
+        if (!owner.IsLive && !waking)
         {
             _world.Log.Error($"{owner}: a routine cannot start while the component is disabled or its object inactive.");
             routine.Stop();

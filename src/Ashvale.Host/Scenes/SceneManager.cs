@@ -99,6 +99,7 @@ public sealed class SceneManager
 
     void Unload(Scene scene)
     {
+        scene.IsUnloading = true;
         // Disable everything first, then destroy, so that a disable step still sees its neighbours.
         foreach (var root in scene.RootList.ToArray())
         {

@@ -73,6 +73,37 @@ public sealed class InventorySaverTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_fails_at_its_first_file_keeps_every_old_file()
+    {
+        WriteItemFiles(0, 1);
+        var before = new[] { File.ReadAllBytes(PathOf("0.inv")), File.ReadAllBytes(PathOf("1.inv")) };
+        var saver = _t.World.Add(SaverObject(_record));
+        _record.myInventory[0].numberHeld = 9;
+        Directory.CreateDirectory(PathOf("0.inv.tmp")); // what a full disk or a locked file looks like here
+
+        saver.SetActive(false);
+
+        var error = Assert.Single(_t.World.Log.Errors);
+        Assert.Contains(PathOf("0.inv"), error.Message);
+        Assert.Equal(before, new[] { File.ReadAllBytes(PathOf("0.inv")), File.ReadAllBytes(PathOf("1.inv")) });
+    }
+
+    [Fact]
+    public void A_save_that_fills_a_gap_takes_the_stale_files_after_it_out_of_reach()
+    {
+        WriteItemFiles(0, 1, 3, 4);
+        var saver = _t.World.Add(SaverObject(_record));
+        _record.myInventory.Add(new InventoryItem { itemName = "Thing 2" });
+        _record.myInventory.Add(new InventoryItem { itemName = "Thing 3" });
+
+        saver.SetActive(false);
+        _t.World.Add(SaverObject(_record));
+
+        Assert.Equal(["Thing 0", "Thing 1", "Thing 2", "Thing 3"], _record.myInventory.Select(i => i.itemName));
+        Assert.False(File.Exists(PathOf("4.inv")));
+    }
+
+    [Fact]
     public void After_a_restart_a_saved_item_is_the_authored_one_again()
     {
         var journal = _t.Spawn("Journal").AddComponent<Journal>();

@@ -51,6 +51,32 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_player_without_an_audio_source_reports_itself_and_plays_nothing()
+    {
+        _t.Spawn("Mute Sounds", default, typeof(SoundManager));
+        _t.Frames();
+
+        SoundManager.PlaySound("coin");
+
+        Assert.Contains(_t.World.Log.Errors, e => e.Message.Contains("Mute Sounds") && e.Message.Contains("AudioSource"));
+        Assert.Empty(_t.World.Audio.Played);
+    }
+
+    [Fact]
+    public void The_shipped_content_has_a_clip_for_every_name_of_the_table()
+    {
+        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(SoundManager).Assembly]).ThrowIfProblems();
+        _t.World.Audio.ClipLoader = content.LoadClip;
+        StartSoundPlayer();
+        string[] names = ["cut", "breakSound", "hit", "coin", "fireplace", "die", "yemis", "kristal", "swing", "chest", "tiken"];
+
+        foreach (var name in names)
+            SoundManager.PlaySound(name);
+
+        Assert.Equal(["cut", "break pot", "hit", "coin", "fireplace", "die", "yemis", "kristal", "swing", "chest", "tiken"], _t.World.Audio.Played);
+    }
+
+    [Fact]
     public void Requests_in_one_frame_all_sound()
     {
         StartSoundPlayer();

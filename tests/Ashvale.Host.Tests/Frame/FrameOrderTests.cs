@@ -40,6 +40,62 @@ public sealed class FrameOrderTests
             log);
     }
 
+    /// <summary>Puts a journalled object into play once, from the phase it is told.</summary>
+    sealed class Spawner : Component
+    {
+        public string Phase = "";
+        public List<string> Log = null!;
+        bool _done;
+
+        protected internal override void Start()
+        {
+            if (Phase == "routine")
+                StartCoroutine(SpawnNextFrame());
+        }
+
+        protected internal override void FixedUpdate() => SpawnIf("FixedUpdate");
+
+        protected internal override void Update() => SpawnIf("Update");
+
+        void SpawnIf(string phase)
+        {
+            if (Phase == phase && !_done)
+                Spawn();
+        }
+
+        System.Collections.IEnumerator SpawnNextFrame()
+        {
+            yield return null;
+            Spawn();
+        }
+
+        void Spawn()
+        {
+            _done = true;
+            World.Add(Logged("Made", Log));
+        }
+    }
+
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("routine")]
+    public void A_component_made_mid_frame_starts_before_any_of_its_steps(string phase)
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var spawner = new GameObject("Spawner").AddComponent<Spawner>();
+        spawner.Phase = phase;
+        spawner.Log = log;
+        t.World.Add(spawner.GameObject);
+
+        t.Frames(3, GameTime.FixedStep);
+
+        var steps = log.Where(l => l != "Made.Awake" && l != "Made.OnEnable").ToList();
+        Assert.NotEmpty(steps);
+        Assert.Equal("Made.Start", steps[0]);
+    }
+
     [Fact]
     public void Loading_another_scene_disables_and_destroys_the_old_one_but_not_survivors()
     {

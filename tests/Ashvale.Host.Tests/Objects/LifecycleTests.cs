@@ -195,4 +195,56 @@ public sealed class ShutdownTests
         Assert.Equal(1, keeper.GetComponent<Saver>()!.Disabled);
         Assert.True(keeper.IsDestroyed);
     }
+
+    sealed class LeavesDebris : Component
+    {
+        public GameObject? Debris;
+        protected internal override void OnDestroy()
+        {
+            Debris = new GameObject("Debris");
+            Debris.AddComponent<Ticker>();
+            World.Add(Debris);
+        }
+    }
+
+    sealed class Ticker : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void An_object_made_while_its_scene_unloads_ends_with_that_scene()
+    {
+        using var t = new TestWorld();
+        t.LoadScene("Old", _ =>
+        {
+            var wreck = new GameObject("Wreck");
+            wreck.AddComponent<LeavesDebris>();
+            return [wreck];
+        });
+        var leaver = t.World.Find("Wreck")!.GetComponent<LeavesDebris>()!;
+
+        t.LoadScene("New", _ => []);
+        var debris = leaver.Debris!;
+        t.Frames(2);
+
+        Assert.True(debris.IsDestroyed);
+        Assert.Equal(0, debris.GetComponent<Ticker>()!.Updates);
+        Assert.Null(t.World.Find("Debris"));
+        Assert.Contains(t.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Debris", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_destroyed_object_takes_no_new_components()
+    {
+        using var t = new TestWorld();
+        var gone = t.Spawn("Gone");
+        t.World.Destroy(gone);
+        t.Frames();
+
+        var e = Assert.Throws<InvalidOperationException>(() => gone.AddComponent<Ticker>());
+        Assert.Contains("Gone", e.Message, StringComparison.Ordinal);
+        Assert.Empty(gone.Components);
+    }
 }

@@ -48,6 +48,27 @@ public sealed class ResponseListTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_target_is_an_error_not_a_call(bool wholeObject)
+    {
+        using var t = new TestWorld();
+        var obj = t.Spawn("Obj", default, typeof(Target));
+        var target = obj.GetComponent<Target>()!;
+        var list = new ResponseList();
+        list.Add(target, "Ping");
+        if (wholeObject)
+            t.World.Destroy(obj);
+        else
+            t.World.Destroy(target);
+        t.Frames();
+
+        var e = Assert.Throws<ResponseException>(list.Invoke);
+        Assert.Contains("destroyed", e.Message, StringComparison.Ordinal);
+        Assert.Empty(target.Calls);
+    }
+
+    [Theory]
     [InlineData("Missing", false, null, "no public operation 'Missing'")]
     [InlineData("Take", true, true, "no public operation 'Take' taking Boolean")]
     [InlineData("Ping", true, 1L, "no public operation 'Ping' taking Int64")]

@@ -142,3 +142,33 @@ public sealed class RoutineTests
         Assert.Single(t.World.Log.Errors);
     }
 }
+
+public sealed class RoutineFromCreationStepTests
+{
+    sealed class EagerStarter : Component
+    {
+        public int Ticks;
+
+        protected internal override void Awake() => StartCoroutine(Tick());
+
+        System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_in_the_creation_step_runs()
+    {
+        using var t = new Ashvale.Testing.TestWorld();
+        var starter = t.Spawn("Eager", default, typeof(EagerStarter)).GetComponent<EagerStarter>()!;
+        t.Frames(3);
+
+        Assert.Equal(4, starter.Ticks);
+        Assert.Empty(t.World.Log.Errors);
+    }
+}
