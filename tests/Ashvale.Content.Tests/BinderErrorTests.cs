@@ -114,6 +114,20 @@ public sealed class BinderErrorTests
     }
 
     [Fact]
+    public void A_scene_file_that_cannot_be_read_is_one_problem_among_the_others()
+    {
+        using var content = Base().With("scenes/Room.yaml", ProbeScene("cuont: 3"));
+        File.CreateSymbolicLink(Path.Combine(content.Path, "scenes", "Gone.yaml"), Path.Combine(content.Path, "nowhere.yaml"));
+
+        var (code, lines) = content.Check();
+
+        Assert.Equal(1, code);
+        Assert.Contains(lines, l => l.StartsWith("scenes/Gone.yaml:0: cannot be read", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("scenes/Room.yaml:5: ", StringComparison.Ordinal));
+        Assert.StartsWith("content check: 2 problems", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_scene_with_problems_fails_to_load_and_the_current_scene_stays()
     {
         using var content = Base()

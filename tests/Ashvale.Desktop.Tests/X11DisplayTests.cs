@@ -1,16 +1,25 @@
+using System.Runtime.InteropServices;
 using Ashvale.Desktop;
 
 namespace Ashvale.Desktop.Tests;
 
 public class X11DisplayTests
 {
-    [Theory]
-    [InlineData("", "DISPLAY is not set")]
-    [InlineData(":4321", "no X display at ':4321'")]
-    public void A_display_that_cannot_be_reached_is_a_message_not_a_crash(string display, string expected)
+    [Fact]
+    public void Without_a_display_name_the_window_is_refused_with_a_message()
     {
         if (!OperatingSystem.IsLinux())
             return;
-        Assert.Contains(expected, X11Display.Problem(display), StringComparison.Ordinal);
+        Assert.Contains("DISPLAY is not set", X11Display.Problem(""), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_in_the_message()
+    {
+        // The tests need only the SDK; without Xlib there is no display to try.
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out var xlib))
+            return;
+        NativeLibrary.Free(xlib);
+        Assert.Contains("no X display at ':4321'", X11Display.Problem(":4321"), StringComparison.Ordinal);
     }
 }

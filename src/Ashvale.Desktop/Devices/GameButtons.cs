@@ -9,4 +9,8 @@ public static class GameButtons
     public const string Ability = "Ability";
     public const string Attack = "attack";
     public const string Pause = "pause";
+
+    public static readonly string[] Axes = [Horizontal, Vertical];
+
+    public static readonly string[] Buttons = [WeaponAttack, Ability, Attack, Pause];
 }

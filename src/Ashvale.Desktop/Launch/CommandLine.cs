@@ -18,13 +18,19 @@ public static class CommandLine
         var content = new Option<string?>("--content") { Description = "Content folder (default: the repository's content/).", HelpName = "DIR", Recursive = true };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 1 };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 frames per second of game time, as fast as possible." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
-        frames.Validators.Add(result =>
+        var frames = new Option<int?>("--frames")
         {
-            // Only a number that parsed is checked here; the parser itself reports one that did not.
-            if (result.Tokens is [var token] && int.TryParse(token.Value, System.Globalization.CultureInfo.InvariantCulture, out var count) && count < 1)
-                result.AddError("--frames must be 1 or more.");
-        });
+            Description = "Stop after N frames.",
+            HelpName = "N",
+            CustomParser = result =>
+            {
+                var text = result.Tokens is [var token] ? token.Value : "";
+                if (int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var count) && count >= 1)
+                    return count;
+                result.AddError($"--frames must be 1 or more (a whole number of frames), not '{text}'.");
+                return null;
+            },
+        };
         var replay = new Option<string?>("--replay") { Description = "Play the input recorded in FILE.", HelpName = "FILE" };
         var record = new Option<string?>("--record") { Description = "Record the input of this run to FILE.", HelpName = "FILE" };
         var dump = new Option<string?>("--dump-state") { Description = "Write the game's state as JSON to FILE at exit.", HelpName = "FILE" };

@@ -14,7 +14,7 @@ public sealed record LaunchOptions
     /// <summary>The persistent data directory; null for the platform's default.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>The content folder; null to look for "content" beside the program or above the working directory.</summary>
+    /// <summary>The content folder; null for the nearest "content" folder at or above the program's own folder.</summary>
     public string? ContentDirectory { get; init; }
 
     public ulong Seed { get; init; } = 1;

@@ -52,13 +52,25 @@ public readonly record struct InputChange(InputChangeKind Kind, string Name = ""
                     error = $"'{text}' is not 'axis NAME VALUE' with a value from -1 to 1";
                     return false;
                 }
-                change = Axis(rest[..last].TrimEnd(), value);
+                var axis = rest[..last].TrimEnd();
+                if (!GameButtons.Axes.Contains(axis))
+                {
+                    error = $"'{axis}' is not an axis ({Quoted(GameButtons.Axes)})";
+                    return false;
+                }
+                change = Axis(axis, value);
                 return true;
             }
             case "down" or "up":
                 if (rest.Length == 0)
                 {
                     error = $"'{text}' names no button";
+                    return false;
+                }
+                // A misspelt button would replay as no input at all, so only the names the game reads pass.
+                if (!GameButtons.Buttons.Contains(rest))
+                {
+                    error = $"'{rest}' is not a button ({Quoted(GameButtons.Buttons)})";
                     return false;
                 }
                 change = Button(rest, word == "down");
@@ -87,6 +99,8 @@ public readonly record struct InputChange(InputChangeKind Kind, string Name = ""
                 return false;
         }
     }
+
+    static string Quoted(string[] names) => string.Join(", ", names.Select(n => $"\"{n}\""));
 
     static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 

@@ -27,17 +27,8 @@ public sealed class GameSaveManager : Component
         for (var i = 0; i < objects.Count; i++)
         {
             var fileName = FileName(i);
-            if (!TryGetEntry(i, fileName, out var asset))
+            if (!TryGetEntry(i, fileName, out var asset) || !SaveFile.TryWrite(this, fileName, asset))
                 return;
-            try
-            {
-                SaveFile.Write(World.Files, fileName, asset);
-            }
-            catch (Exception e) when (SaveFile.IsFailure(e))
-            {
-                SaveFile.ReportFailure(this, fileName, $"not written ({e.Message}); the save stopped here");
-                return;
-            }
         }
         World.Log.Info("oyun kaydedildi");
     }
@@ -73,16 +64,8 @@ public sealed class GameSaveManager : Component
     {
         for (var i = 0; i < objects.Count; i++)
         {
-            var fileName = FileName(i);
-            try
-            {
-                World.Files.Delete(fileName);
-            }
-            catch (Exception e) when (SaveFile.IsFailure(e))
-            {
-                SaveFile.ReportFailure(this, fileName, $"not deleted ({e.Message})");
+            if (!SaveFile.TryDelete(this, FileName(i)))
                 return;
-            }
         }
     }
 

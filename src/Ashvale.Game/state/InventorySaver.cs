@@ -58,15 +58,8 @@ public sealed class InventorySaver : Component
                 SaveFile.ReportFailure(this, fileName, $"entry {i} of the inventory is empty; the save stopped here");
                 return;
             }
-            try
-            {
-                SaveFile.Write(World.Files, fileName, item);
-            }
-            catch (Exception e) when (SaveFile.IsFailure(e))
-            {
-                SaveFile.ReportFailure(this, fileName, $"not written ({e.Message}); the save stopped here");
+            if (!SaveFile.TryWrite(this, fileName, item))
                 return;
-            }
         }
         DeleteFrom(items.Count);
     }
@@ -78,15 +71,8 @@ public sealed class InventorySaver : Component
     {
         for (var i = first; World.Files.Exists(FileName(i)); i++)
         {
-            try
-            {
-                World.Files.Delete(FileName(i));
-            }
-            catch (Exception e) when (SaveFile.IsFailure(e))
-            {
-                SaveFile.ReportFailure(this, FileName(i), $"not deleted ({e.Message})");
+            if (!SaveFile.TryDelete(this, FileName(i)))
                 return;
-            }
         }
     }
 

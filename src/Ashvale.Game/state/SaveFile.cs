@@ -28,6 +28,36 @@ public static class SaveFile
     /// <summary>The failures that stop a load or a save at one file: the disk, the stream, the text.</summary>
     public static bool IsFailure(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
 
+    /// <summary>Writes the file; on failure reports it for the saver and returns false, so the save stops there.</summary>
+    public static bool TryWrite(Component saver, string fileName, object asset)
+    {
+        try
+        {
+            Write(saver.World.Files, fileName, asset);
+            return true;
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            ReportFailure(saver, fileName, $"not written ({e.Message}); the save stopped here");
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the file if it is there; on failure reports it for the saver and returns false.</summary>
+    public static bool TryDelete(Component saver, string fileName)
+    {
+        try
+        {
+            saver.World.Files.Delete(fileName);
+            return true;
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            ReportFailure(saver, fileName, $"not deleted ({e.Message})");
+            return false;
+        }
+    }
+
     public static void ReportFailure(Component saver, string fileName, string problem) =>
         saver.World.Log.Error($"{saver}: save file '{saver.World.Files.PathOf(fileName)}': {problem}");
 

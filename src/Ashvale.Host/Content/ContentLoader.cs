@@ -104,7 +104,7 @@ public sealed class ContentLoader
         {
             return File.ReadAllText(full);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _problems.Add(relative, 0, $"cannot be read: {e.Message}");
             return null;
@@ -138,7 +138,7 @@ public sealed class ContentLoader
             {
                 Register(name, WaveReader.Read(name, File.ReadAllBytes(full)), relative, 0);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 _problems.Add(relative, 0, $"cannot be used as a sound: {e.Message}");
             }

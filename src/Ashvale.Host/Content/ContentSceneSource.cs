@@ -27,11 +27,11 @@ public sealed class ContentSceneSource : ISceneSource
     /// <summary>Compiles and builds the scene once, returning its problems (none when it builds).</summary>
     public IReadOnlyList<ContentProblem> Check(string sceneName)
     {
-        var compiled = Compile(sceneName);
-        if (compiled.Problems.Count > 0)
-            return compiled.Problems;
         try
         {
+            var compiled = Compile(sceneName);
+            if (compiled.Problems.Count > 0)
+                return compiled.Problems;
             compiled.Build();
             return [];
         }
@@ -52,7 +52,7 @@ public sealed class ContentSceneSource : ISceneSource
         {
             text = File.ReadAllText(Path.Combine(_directory, relative));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(new ContentProblem(relative, 0, $"cannot be read: {e.Message}"));
         }

@@ -110,6 +110,30 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_starts_from_the_health_and_armour_of_now_not_of_the_last_frame()
+    {
+        // A fruit heal tapped before this frame's physics, and armour bought earlier in the frame.
+        _rig.Health.RuntimeValue = 10f;
+        _rig.Armour.RuntimeValue = 1f;
+
+        _rig.HeroHealth.Damage(3f);
+
+        Assert.Equal(8f, _rig.Health.RuntimeValue);
+    }
+
+    [Fact]
+    public void A_heal_keeps_what_another_writer_gave_earlier_in_the_frame()
+    {
+        // A heart picked up in this physics step.
+        _rig.Health.RuntimeValue = 9f;
+
+        _rig.HeroHealth.Heal(2f);
+
+        Assert.Equal(9f, _rig.Health.RuntimeValue);
+        Assert.Equal(1, _healthRaises.count);
+    }
+
+    [Fact]
     public void A_magic_item_adds_to_its_magic_value_without_a_cap_and_signals()
     {
         var magic = new FloatValue { RuntimeValue = 9f };
