@@ -296,15 +296,18 @@ public sealed class World
         return null;
     }
 
-    static GameObject? FindByName(GameObject obj, string name)
+    static GameObject? FindByName(GameObject obj, string name) => FirstActive(obj, name, static (o, n) => o.Name == n);
+
+    /// <summary>The first active object of the tree, depth first, that matches; no allocation (the test is static).</summary>
+    static GameObject? FirstActive(GameObject obj, string key, Func<GameObject, string, bool> matches)
     {
         if (!obj.ActiveInHierarchy)
             return null;
-        if (obj.Name == name)
+        if (matches(obj, key))
             return obj;
         foreach (var child in obj.Transform.Children)
         {
-            var found = FindByName(child.GameObject, name);
+            var found = FirstActive(child.GameObject, key, matches);
             if (found is not null)
                 return found;
         }
@@ -326,20 +329,7 @@ public sealed class World
         return null;
     }
 
-    static GameObject? FindByTag(GameObject obj, string tag)
-    {
-        if (!obj.ActiveInHierarchy)
-            return null;
-        if (obj.Tag == tag)
-            return obj;
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FindByTag(child.GameObject, tag);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    static GameObject? FindByTag(GameObject obj, string tag) => FirstActive(obj, tag, static (o, t) => o.Tag == t);
 
     /// <summary>Every active object with the tag.</summary>
     public List<GameObject> FindAllWithTag(string tag)
