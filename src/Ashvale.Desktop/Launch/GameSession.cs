@@ -75,7 +75,9 @@ public sealed class GameSession : IDisposable
         });
         world.Log.Output = static line => Console.WriteLine(line);
         world.Audio.ClipLoader = content.LoadClip;
-        world.Scenes.LoadScene(options.StartScene);
+        var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
+        StartupPresses.Attach(world, options.Language, throughLanguageScreen ? options.StartScene : null);
+        world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }
 

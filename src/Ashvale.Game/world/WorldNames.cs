@@ -1,6 +1,6 @@
 namespace Ashvale.Game;
 
-/// <summary>The scene names the code itself loads; every other scene is named only by content.</summary>
+/// <summary>The scene names the code itself loads, and the other names the world code shares with content.</summary>
 public static class WorldNames
 {
     /// <summary>The first scene: the player picks a language there.</summary>
@@ -11,4 +11,20 @@ public static class WorldNames
 
     /// <summary>The ending.</summary>
     public const string End = "End";
+
+    /// <summary>The first gameplay scene, where the intro ends.</summary>
+    public const string LeonHouse = "Leon House";
+
+    /// <summary>The camera animator's bool that plays its kick.</summary>
+    public const string KickParameter = "kick_active";
+
+    /// <summary>The language screen's controls, by path: the launcher presses one for <c>--lang</c>.</summary>
+    public const string TurkishControl = "Languages/Turkish";
+
+    public const string EnglishControl = "Languages/English";
+
+    /// <summary>Files whose presence means there is a saved game to lose.</summary>
+    public const string FirstSaveFile = "/0.dat";
+
+    public const string FirstInventoryFile = "/0.inv";
 }
