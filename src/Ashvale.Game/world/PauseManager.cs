@@ -47,10 +47,14 @@ public sealed class PauseManager : Component
         }
     }
 
+    /// <summary>Also closes the panel: the display root survives into the next game, which must not start paused.</summary>
     public void QuitToMain()
     {
         World.Scenes.LoadScene(mainMenu);
         World.Time.TimeScale = 1f;
+        isPaused = false;
+        usingPausePanel = false;
+        this.Required(pausePanel).SetActive(false);
     }
 
     public void SwitchPanels()
