@@ -57,9 +57,11 @@ public sealed class PauseManager : Component
         this.Required(pausePanel).SetActive(false);
     }
 
+    /// <summary>Hands the screen to another panel opened from the pause panel, and back.</summary>
     public void SwitchPanels()
     {
+        var wasUsing = usingPausePanel;
         usingPausePanel = !usingPausePanel;
-        this.Required(pausePanel).SetActive(!usingPausePanel);
+        this.Required(pausePanel).SetActive(!wasUsing);
     }
 }
