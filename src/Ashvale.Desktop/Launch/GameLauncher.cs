@@ -39,6 +39,7 @@ public static class GameLauncher
         }
         var check = new ContentCheck(GameAssembly);
         check.Steps.Add(new Ashvale.Game.SaveListCheck());
+        check.Steps.Add(new Ashvale.Game.LanguageControlsCheck());
         return check.Run(directory, output);
     });
 

@@ -10,19 +10,7 @@ public sealed class SaveListCheck : IContentCheckStep
     public void Run(ContentDatabase content, ContentProblems problems)
     {
         var saved = new HashSet<ValueAsset>(ReferenceEqualityComparer.Instance);
-        var managers = new List<GameSaveManager>();
-        foreach (var template in content.Assets.OfType<Template>())
-        {
-            if (TryBuild(template.Build) is { } root)
-                root.GetComponentsInChildren(managers, includeInactive: true);
-        }
-        var world = new World(new WorldOptions { Assets = content.Assets, Scenes = content.Scenes });
-        foreach (var scene in content.Scenes.SceneNames)
-        {
-            foreach (var root in TryBuild(() => content.Scenes.Build(scene, world)) ?? [])
-                root.GetComponentsInChildren(managers, includeInactive: true);
-        }
-        foreach (var manager in managers)
+        foreach (var (_, manager) in AuthoredObjects.All<GameSaveManager>(content))
         {
             foreach (var asset in manager.objects)
             {
@@ -34,39 +22,21 @@ public sealed class SaveListCheck : IContentCheckStep
         {
             if (!saved.Contains(flag))
             {
-                var (file, line) = Definition(content.Directory, flag.Name);
+                var (file, line) = Definition(content, flag.Name);
                 problems.Add(file, line, $"the flag '{flag.Name}' is in no save list (templates/SaveList.yaml): it would be forgotten at every restart");
             }
         }
     }
 
-    // What does not build is reported by the build checks.
-    static T? TryBuild<T>(Func<T> build) where T : class
+    static (string File, int Line) Definition(ContentDatabase content, string assetName)
     {
-        try
+        var assets = Path.Combine(content.Directory, "assets");
+        IEnumerable<string> files = Directory.Exists(assets) ? Directory.EnumerateFiles(assets, "*.yaml").Order(StringComparer.Ordinal) : [];
+        foreach (var path in files)
         {
-            return build();
-        }
-        catch (ContentException)
-        {
-            return null;
-        }
-    }
-
-    static (string File, int Line) Definition(string directory, string assetName)
-    {
-        var assets = Path.Combine(directory, "assets");
-        if (Directory.Exists(assets))
-        {
-            foreach (var path in Directory.EnumerateFiles(assets, "*.yaml").Order(StringComparer.Ordinal))
-            {
-                var lines = File.ReadAllLines(path);
-                for (var i = 0; i < lines.Length; i++)
-                {
-                    if (lines[i].StartsWith(assetName + ":", StringComparison.Ordinal))
-                        return ("assets/" + Path.GetFileName(path), i + 1);
-                }
-            }
+            var index = Array.FindIndex(File.ReadAllLines(path), l => l.StartsWith(assetName + ":", StringComparison.Ordinal));
+            if (index >= 0)
+                return ("assets/" + Path.GetFileName(path), index + 1);
         }
         return ("assets", 0);
     }

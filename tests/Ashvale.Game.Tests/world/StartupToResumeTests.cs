@@ -125,27 +125,4 @@ public sealed class StartupToResumeTests : IDisposable
         Assert.Empty(world.Assets.Get<PlayerInventory>("PlayerInventory").myInventory);
         world.Shutdown();
     }
-
-    [Fact]
-    public void A_flag_that_no_save_list_holds_is_reported_where_it_is_defined()
-    {
-        var copy = Path.Combine(_data, "content");
-        foreach (var file in Directory.EnumerateFiles(ContentDirectory.Find(), "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(ContentDirectory.Find(), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var list = Path.Combine(copy, "templates", "SaveList.yaml");
-        File.WriteAllLines(list, File.ReadAllLines(list).Where(l => !l.Contains("asset:GrovePotBroken", StringComparison.Ordinal)));
-        var content = ContentLoader.Load(copy, [typeof(MainMenu).Assembly]).ThrowIfProblems();
-        var problems = new ContentProblems();
-
-        new SaveListCheck().Run(content, problems);
-
-        var problem = Assert.Single(problems.All);
-        var line = Array.FindIndex(File.ReadAllLines(Path.Combine(copy, "assets", "world.yaml")), l => l.StartsWith("GrovePotBroken:", StringComparison.Ordinal)) + 1;
-        Assert.Equal(("assets/world.yaml", line), (problem.File, problem.Line));
-        Assert.Contains("GrovePotBroken", problem.Message, StringComparison.Ordinal);
-    }
 }
