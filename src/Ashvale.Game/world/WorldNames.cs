@@ -27,4 +27,14 @@ public static class WorldNames
     public const string FirstSaveFile = "/0.dat";
 
     public const string FirstInventoryFile = "/0.inv";
+
+    /// <summary>The player's settings, a value asset the desktop applies.</summary>
+    public const string SettingsAsset = "Settings";
+
+    /// <summary>Text keys of the settings panel's values.</summary>
+    public const string OnKey = "ui_on";
+
+    public const string OffKey = "ui_off";
+
+    public const string PressAKeyKey = "ui_settings_press_key";
 }
