@@ -65,14 +65,14 @@ public sealed class DeviceInput : IInputSource
         }
         ReadPointers();
         var pad = Raylib.IsGamepadAvailable(Gamepad);
-        Hold(GameButtons.WeaponAttack, Down(KeyboardKey.Space) || Down(KeyboardKey.J) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
-        Hold(GameButtons.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
-        Hold(GameButtons.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
-        Hold(GameButtons.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(GameButtons.WeaponAttack, Bound(KeyBindings.WeaponAttack) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
+        Hold(GameButtons.Ability, Bound(KeyBindings.Ability) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
+        Hold(GameButtons.Attack, Bound(KeyBindings.Attack) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
+        Hold(GameButtons.Pause, Bound(KeyBindings.Pause) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
 
         var keyboard = new Vector2(
-            (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),
-            (Down(KeyboardKey.W) || Down(KeyboardKey.Up) ? 1f : 0f) - (Down(KeyboardKey.S) || Down(KeyboardKey.Down) ? 1f : 0f));
+            (Bound(KeyBindings.Right) ? 1f : 0f) - (Bound(KeyBindings.Left) ? 1f : 0f),
+            (Bound(KeyBindings.Up) ? 1f : 0f) - (Bound(KeyBindings.Down) ? 1f : 0f));
         // The stick's y grows downwards; the game's grows upwards.
         var stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) : Vector2.Zero;
         if (stick.Length() < StickDeadZone)
@@ -81,7 +81,7 @@ public sealed class DeviceInput : IInputSource
         SetAxis(GameButtons.Vertical, Strongest(keyboard.Y, stick.Y, Controls.Axis.Y));
     }
 
-    bool Down(KeyboardKey key) => _keyboard.Held(key);
+    bool Bound(string action) => KeyBindings.Current.Held(action, _keyboard);
 
     void Hold(string button, bool held)
     {

@@ -93,6 +93,8 @@ public static class GameLauncher
         using var session = GameSession.Start(options, content, audio);
         if (audio is null)
             session.World.Log.Warning(RaylibAudioOutput.NoDeviceMessage);
+        if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+            SettingsApplier.Attach(settings);
         var pointer = new CanvasPointer();
         var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard) : null;
         var driver = session.Driver(devices, pointer);

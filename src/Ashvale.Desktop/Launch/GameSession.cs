@@ -74,6 +74,8 @@ public sealed class GameSession : IDisposable
             AudioOutput = audio,
         });
         world.Log.Output = static line => Console.WriteLine(line);
+        if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+            Ashvale.Game.SettingsFile.Load(world, settings);
         world.Audio.ClipLoader = content.LoadClip;
         var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
         StartupPresses.Attach(world, options.Language, throughLanguageScreen ? options.StartScene : null);
