@@ -113,7 +113,7 @@ public sealed class SettingsPanel : Component
         var s = Settings();
         this.Required(volumeText).Text = $"{MathF.Round(s.soundVolume * 100f)} %";
         this.Required(fullscreenText).Text = Text(s.fullscreen ? WorldNames.OnKey : WorldNames.OffKey);
-        this.Required(scaleText).Text = $"{s.windowScale:0}×";
+        this.Required(scaleText).Text = $"{s.windowScale:0}x";
         for (var i = 0; i < GameSettings.Actions.Count && i < keyTexts.Length; i++)
         {
             var action = GameSettings.Actions[i];
