@@ -2,7 +2,8 @@ namespace Ashvale.Game;
 
 /// <summary>
 /// A full-screen cover that fades from <see cref="fromAlpha"/> to <see cref="toAlpha"/> over
-/// <see cref="seconds"/> of game time: the look of the scene exits' fade-in and fade-out panels.
+/// <see cref="seconds"/> of real time (so a pause in the first moments of a scene does not hold the
+/// screen half dark): the look of the scene exits' fade-in and fade-out panels.
 /// </summary>
 public sealed class FadePanel : Component
 {
@@ -17,7 +18,7 @@ public sealed class FadePanel : Component
 
     protected override void Update()
     {
-        _elapsed += World.Time.DeltaTime;
+        _elapsed += World.Time.UnscaledDeltaTime;
         Apply(seconds <= 0f ? 1f : Math.Clamp(_elapsed / seconds, 0f, 1f));
     }
 

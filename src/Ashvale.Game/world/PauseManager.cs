@@ -64,4 +64,14 @@ public sealed class PauseManager : Component
         usingPausePanel = !usingPausePanel;
         this.Required(pausePanel).SetActive(!wasUsing);
     }
+
+    /// <summary>
+    /// When a panel opened from the pause panel (the settings) closes: the pause panel comes back if the
+    /// game is still paused. Unpaused meanwhile (Escape, Start), it stays hidden.
+    /// </summary>
+    public void BackToPausePanel()
+    {
+        usingPausePanel = isPaused;
+        this.Required(pausePanel).SetActive(isPaused);
+    }
 }

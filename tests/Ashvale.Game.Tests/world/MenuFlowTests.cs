@@ -76,6 +76,23 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(pause.pausePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Closing_a_panel_opened_from_the_pause_panel_brings_it_back_only_while_still_paused()
+    {
+        var pause = Pause();
+        pause.ChangePause();
+        pause.SwitchPanels();
+
+        pause.BackToPausePanel();
+        Assert.True(pause.pausePanel!.ActiveSelf);
+        pause.SwitchPanels();
+        pause.ChangePause();
+        pause.BackToPausePanel();
+
+        Assert.False(pause.pausePanel.ActiveSelf);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(1f, "Leon House", true)]
     [InlineData(2f, "Leon House", false)]
