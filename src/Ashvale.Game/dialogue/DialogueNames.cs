@@ -10,4 +10,18 @@ public static class DialogueNames
     public const string EnglishTable = "LocalizedText_en";
 
     public static readonly IReadOnlyList<string> Tables = [TurkishTable, EnglishTable];
+
+    /// <summary>The dialogue box animator's flag: the box is shown while it is true.</summary>
+    public const string IsOpen = "isOpen";
+
+    /// <summary>The wandering villager's animator parameters: its walking direction.</summary>
+    public const string MoveX = "MoveX";
+
+    public const string MoveY = "MoveY";
+
+    /// <summary>The key family of conversation lines: "diyalog" + conversation + "_" + line, both from 1.</summary>
+    public const string LineKeyPrefix = "diyalog";
+
+    public static string LineKey(int conversation, int line) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{LineKeyPrefix}{conversation}_{line}");
 }
