@@ -19,6 +19,9 @@ public static class DialogueNames
 
     public const string MoveY = "MoveY";
 
+    /// <summary>The wandering villager's animator flag: walking (true) or standing.</summary>
+    public const string Walking = "walking";
+
     /// <summary>The key family of conversation lines: "diyalog" + conversation + "_" + line, both from 1.</summary>
     public const string LineKeyPrefix = "diyalog";
 
