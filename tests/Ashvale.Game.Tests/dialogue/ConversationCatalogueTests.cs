@@ -69,4 +69,19 @@ public sealed class ConversationCatalogueTests
         Assert.Equal(372, DialogueCatalogue.Rows.Sum(row => row.Keys.Count));
         Assert.Equal(13, DialogueCatalogue.Rows.Count(row => row.Atla));
     }
+
+    [Theory]
+    [InlineData(DialogueNames.TurkishTable)]
+    [InlineData(DialogueNames.EnglishTable)]
+    public void Both_shipped_tables_hold_a_line_for_every_key_of_every_conversation(string tableName)
+    {
+        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(DialogManager).Assembly]).ThrowIfProblems();
+        var table = LocalizationTableReader.Read(tableName, content.Assets.Get<TextResource>(tableName).Text).Data.items
+            .ToDictionary(item => item.key, item => item.value);
+
+        var missing = DialogueCatalogue.Rows.SelectMany(row => row.Keys).Where(key => !table.ContainsKey(key) || table[key].Length == 0).ToList();
+
+        Assert.Empty(missing);
+        Assert.False(table.ContainsKey("diyalog55_7"));
+    }
 }
