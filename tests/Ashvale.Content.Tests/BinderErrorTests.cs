@@ -36,10 +36,13 @@ public sealed class BinderErrorTests
         .With("scenes/Room.yaml", """
             objects:
               - name: Thing
-            """);
+            """ + "\n" + Camera);
+
+    /// <summary>The main camera every scene needs, as a last root object.</summary>
+    const string Camera = "  - {name: Main Camera, tag: MainCamera, components: [{type: Camera}]}\n";
 
     /// <summary>A scene with one object "Thing" carrying a Probe whose field lines start at line 5.</summary>
-    static string ProbeScene(string fields) => "objects:\n  - name: Thing\n    components:\n      - type: Probe\n" + string.Join("\n", fields.Split('\n').Select(l => "        " + l)) + "\n";
+    static string ProbeScene(string fields) => "objects:\n  - name: Thing\n    components:\n      - type: Probe\n" + string.Join("\n", fields.Split('\n').Select(l => "        " + l)) + "\n" + Camera;
 
     public static TheoryData<string, string, string, int, string> Cases => new()
     {
@@ -122,7 +125,7 @@ public sealed class BinderErrorTests
         var (code, lines) = content.Check();
 
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith("scenes/Gone.yaml:0: cannot be read", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("scenes/Gone.yaml: cannot be read", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("scenes/Room.yaml:5: ", StringComparison.Ordinal));
         Assert.StartsWith("content check: 2 problems", lines[^1], StringComparison.Ordinal);
     }

@@ -62,13 +62,6 @@ public sealed class TestWorld : IDisposable
         return World.Add(obj);
     }
 
-    /// <summary>Holds the joystick at (x, y).</summary>
-    public void Move(float x, float y)
-    {
-        World.Input.SetAxis("Horizontal", x);
-        World.Input.SetAxis("Vertical", y);
-    }
-
     /// <summary>A tap of a named button, seen as "went down" in the next frame.</summary>
     public void Press(string button) => World.Input.TapButton(button);
 

@@ -16,9 +16,11 @@ public sealed class HeartManager : Component
     public Sprite? emptyHeart;
 
     /// <summary>The number of heart containers (may hold a fraction: 2.5 draws three).</summary>
+    [Required]
     public FloatValue? heartContainers;
 
     /// <summary>The hero's health value, in half hearts.</summary>
+    [Required]
     public FloatValue? playerCurrentHealth;
 
     protected override void Awake()

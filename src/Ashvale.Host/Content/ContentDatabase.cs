@@ -27,6 +27,22 @@ public sealed class ContentDatabase
 
     public IReadOnlyList<ContentProblem> Problems { get; }
 
+    /// <summary>Where each named asset was declared: its file and line.</summary>
+    internal IReadOnlyDictionary<string, (string File, int Line)> Origins { get; init; } = new Dictionary<string, (string, int)>();
+
+    internal IReadOnlyDictionary<string, CompiledBlueprint> CompiledTemplates { get; init; } = new Dictionary<string, CompiledBlueprint>();
+
+    /// <summary>Where the asset of that name was declared, as "file:line"-ready parts; null for an unknown name.</summary>
+    public (string File, int Line)? OriginOf(string name) => Origins.TryGetValue(name, out var origin) ? origin : null;
+
+    /// <summary>Files of names (assets, templates, sprites, controllers) that could not be read at all: whatever they declare is missing.</summary>
+    public IReadOnlyList<string> UnreadableFiles { get; init; } = [];
+
+    BuiltContent? _built;
+
+    /// <summary>Every scene, and every template no object starts from, built once for the content check to inspect.</summary>
+    public BuiltContent Built => _built ??= BuiltContent.Build(this);
+
     /// <summary>A sound clip by bare resource name ("break pot"); null when there is none. Set it as <see cref="AudioSystem.ClipLoader"/>.</summary>
     public AudioClip? LoadClip(string resourceName) => Assets.TryGet<AudioClip>(resourceName, out var clip) ? clip : null;
 

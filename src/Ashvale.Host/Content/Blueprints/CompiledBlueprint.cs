@@ -5,13 +5,20 @@ internal sealed class CompiledBlueprint
 {
     readonly Blueprint _blueprint;
 
-    public CompiledBlueprint(Blueprint blueprint, IReadOnlyList<ContentProblem> problems)
+    public CompiledBlueprint(Blueprint blueprint, IReadOnlyList<ContentProblem> problems, IReadOnlySet<string> placedTemplates)
     {
         _blueprint = blueprint;
         Problems = problems;
+        PlacedTemplates = placedTemplates;
     }
 
     public IReadOnlyList<ContentProblem> Problems { get; }
+
+    /// <summary>The templates its objects start from (its own file only, not through those templates).</summary>
+    public IReadOnlySet<string> PlacedTemplates { get; }
+
+    /// <summary>The blueprint, or null when it has problems.</summary>
+    public Blueprint? Checked => Problems.Count > 0 ? null : _blueprint;
 
     /// <exception cref="ContentException">The content has problems, or a field refused its value.</exception>
     public IReadOnlyList<GameObject> Build() => Problems.Count > 0 ? throw new ContentException(Problems) : _blueprint.Build();
