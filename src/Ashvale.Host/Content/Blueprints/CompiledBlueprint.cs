@@ -17,6 +17,9 @@ internal sealed class CompiledBlueprint
     /// <summary>The templates its objects start from (its own file only, not through those templates).</summary>
     public IReadOnlySet<string> PlacedTemplates { get; }
 
+    /// <summary>The objects as far as they were compiled, problems or not: their names and tags are known.</summary>
+    public IReadOnlyList<ObjectBlueprint> Objects => _blueprint.All;
+
     /// <summary>The blueprint, or null when it has problems.</summary>
     public Blueprint? Checked => Problems.Count > 0 ? null : _blueprint;
 

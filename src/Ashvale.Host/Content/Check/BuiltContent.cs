@@ -35,17 +35,19 @@ public sealed class BuiltContent
                 continue;
             }
             placed.UnionWith(compiled.PlacedTemplates);
+            built._tags.UnionWith(compiled.Objects.Select(o => o.Tag));
             built.Add(name, content.Scenes.FileOf(name), isScene: true, compiled);
         }
         foreach (var compiled in content.CompiledTemplates.Values)
+        {
             placed.UnionWith(compiled.PlacedTemplates);
+            built._tags.UnionWith(compiled.Objects.Select(o => o.Tag));
+        }
         foreach (var (name, compiled) in content.CompiledTemplates.OrderBy(t => t.Key, StringComparer.Ordinal))
         {
-            // Tags count wherever they are written, but a placed template's fields are checked where it is placed.
+            // A placed template's fields are checked where it is placed, with what the placement sets.
             if (!placed.Contains(name))
                 built.Add(name, content.OriginOf(name)?.File ?? name, isScene: false, compiled);
-            else if (compiled.Checked is { } blueprint)
-                built._tags.UnionWith(blueprint.All.Select(o => o.Tag));
         }
         return built;
     }
@@ -67,7 +69,6 @@ public sealed class BuiltContent
         _sources.Add(source);
         foreach (var obj in blueprint.All)
         {
-            _tags.Add(obj.Tag);
             for (var i = 0; i < obj.Components.Count; i++)
                 _components.Add(new PlacedComponent(build.Components[obj.Index][i], source, obj.Components[i]));
         }
