@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ashvale.Host;
@@ -5,20 +6,15 @@ namespace Ashvale.Host;
 /// <summary>The public instance fields and properties of a component class that carry a contract attribute, cached per class.</summary>
 internal static class ContractMembers
 {
-    static readonly Dictionary<(Type, Type), (MemberInfo Member, Attribute Attribute)[]> Cache = new();
+    static readonly ConcurrentDictionary<(Type, Type), (MemberInfo Member, Attribute Attribute)[]> Cache = new();
 
     public static IEnumerable<(string Name, object? Value, T Attribute)> Of<T>(Component component) where T : Attribute
     {
-        var key = (component.GetType(), typeof(T));
-        if (!Cache.TryGetValue(key, out var members))
-        {
-            members = component.GetType()
-                .GetMembers(BindingFlags.Instance | BindingFlags.Public)
-                .Where(m => m is FieldInfo or PropertyInfo { CanRead: true })
-                .SelectMany(m => m.GetCustomAttributes<T>().Select(a => (m, (Attribute)a)))
-                .ToArray();
-            Cache[key] = members;
-        }
+        var members = Cache.GetOrAdd((component.GetType(), typeof(T)), key => key.Item1
+            .GetMembers(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m is FieldInfo or PropertyInfo { CanRead: true })
+            .SelectMany(m => m.GetCustomAttributes<T>().Select(a => (m, (Attribute)a)))
+            .ToArray());
         foreach (var (member, attribute) in members)
         {
             var value = member is FieldInfo field ? field.GetValue(component) : ((PropertyInfo)member).GetValue(component);
