@@ -24,6 +24,14 @@ public sealed class TestWorld : IDisposable
         });
     }
 
+    /// <summary>A world over loaded content, made as the game makes it.</summary>
+    public TestWorld(ContentDatabase content, ulong seed = 1)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        World = new World(content.WorldOptions(DataDirectory, seed));
+    }
+
     public World World { get; }
 
     public CodeScenes Scenes { get; } = new();

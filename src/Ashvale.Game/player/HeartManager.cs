@@ -45,7 +45,7 @@ public sealed class HeartManager : Component
     {
         InitHearts();
         var containers = this.Required(heartContainers).RuntimeValue;
-        var wholeHearts = this.Required(playerCurrentHealth).RuntimeValue * 0.5f;
+        var wholeHearts = this.Required(playerCurrentHealth).RuntimeValue / HealthCap.PointsPerContainer;
         for (var i = 0; i < containers && i < hearts.Length; i++)
         {
             if (i <= wholeHearts - 1f)

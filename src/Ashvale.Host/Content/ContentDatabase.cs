@@ -43,8 +43,18 @@ public sealed class ContentDatabase
     /// <summary>Every scene, and every template no object starts from, built once for the content check to inspect.</summary>
     public BuiltContent Built => _built ??= BuiltContent.Build(this);
 
-    /// <summary>A sound clip by bare resource name ("break pot"); null when there is none. Set it as <see cref="AudioSystem.ClipLoader"/>.</summary>
-    public AudioClip? LoadClip(string resourceName) => Assets.TryGet<AudioClip>(resourceName, out var clip) ? clip : null;
+    /// <summary>
+    /// How a world runs over this content, for the game, the tests and the benchmarks alike: its scenes,
+    /// its assets, and so its sound clips (the world's clip loader reads them from its assets).
+    /// </summary>
+    public WorldOptions WorldOptions(string dataDirectory, ulong seed = 1, IAudioOutput? audio = null) => new()
+    {
+        Seed = seed,
+        DataDirectory = dataDirectory,
+        Scenes = Scenes,
+        Assets = Assets,
+        AudioOutput = audio,
+    };
 
     /// <exception cref="ContentException">Loading found problems.</exception>
     public ContentDatabase ThrowIfProblems() => Problems.Count > 0 ? throw new ContentException(Problems) : this;

@@ -30,7 +30,7 @@ public sealed class World
         Scenes = new SceneManager(this) { Source = options.Scenes };
         Random = new RandomSource(options.Seed);
         Assets = options.Assets ?? new AssetDatabase();
-        Audio = new AudioSystem(options.AudioOutput);
+        Audio = new AudioSystem(options.AudioOutput, Assets);
         Files = new PersistentData(options.DataDirectory);
         Physics = new Physics2D(this);
     }
