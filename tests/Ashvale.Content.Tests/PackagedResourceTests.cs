@@ -55,6 +55,7 @@ public sealed class PackagedResourceTests
 
         Assert.Equal("sounds/odd.wav", problem.File);
         Assert.Contains("only 16-bit PCM", problem.Message, StringComparison.Ordinal);
+        Assert.StartsWith("sounds/odd.wav: cannot be used as a sound", problem.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -8,5 +8,6 @@ namespace Ashvale.Host;
 /// </summary>
 public readonly record struct ContentProblem(string File, int Line, string Message, string? MissingName = null)
 {
-    public override string ToString() => Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
+    /// <summary>"file:line: message", a tab in the message shown as \t.</summary>
+    public override string ToString() => (Line > 0 ? $"{File}:{Line}: " : $"{File}: ") + Message.Replace("\t", "\\t", StringComparison.Ordinal);
 }
