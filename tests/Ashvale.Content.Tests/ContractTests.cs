@@ -88,4 +88,15 @@ public sealed class ContractTests
         Assert.DoesNotContain(lines, l => l.Contains("there is no asset named", StringComparison.Ordinal));
         Assert.StartsWith("content check: 1 problem ", lines[^1], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_game_refusing_such_content_names_the_one_problem_too()
+    {
+        using var content = new ShippedCopy();
+        content.Edit("assets/state.yaml", text => text + "\nPlayerHealth:\n  type: FloatValue\n");
+
+        var refused = Assert.Throws<ContentException>(() => ContentLoader.Load(content.Path, [typeof(Ashvale.Game.GameChecks).Assembly]).ThrowIfProblems());
+
+        Assert.Single(refused.Problems);
+    }
 }

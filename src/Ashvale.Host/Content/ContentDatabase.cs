@@ -57,5 +57,12 @@ public sealed class ContentDatabase
     };
 
     /// <exception cref="ContentException">Loading found problems.</exception>
-    public ContentDatabase ThrowIfProblems() => Problems.Count > 0 ? throw new ContentException(Problems) : this;
+    public ContentDatabase ThrowIfProblems() => Problems.Count > 0 ? throw new ContentException(WithoutKnockOn(Problems)) : this;
+
+    /// <summary>
+    /// The problems less the references to missing names, when a file could not be read: it declares
+    /// nothing, so each reference to what it held is a consequence, not a mistake of its own.
+    /// </summary>
+    public IReadOnlyList<ContentProblem> WithoutKnockOn(IReadOnlyList<ContentProblem> problems) =>
+        UnreadableFiles.Count == 0 ? problems : problems.Where(p => p.MissingName is null).ToList();
 }

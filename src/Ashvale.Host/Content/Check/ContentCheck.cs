@@ -38,14 +38,8 @@ public sealed class ContentCheck
         foreach (var step in Steps)
             step.Run(content, problems);
 
-        var shown = problems.All;
-        var knockOn = 0;
-        if (content.UnreadableFiles.Count > 0)
-        {
-            // A file that cannot be read declares nothing; every reference to what it held is a consequence, not a mistake of its own.
-            shown = problems.All.Where(p => p.MissingName is null).ToList();
-            knockOn = problems.Count - shown.Count;
-        }
+        var shown = content.WithoutKnockOn(problems.All);
+        var knockOn = problems.Count - shown.Count;
         foreach (var problem in shown.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line))
             output.WriteLine(problem);
         if (knockOn > 0)
