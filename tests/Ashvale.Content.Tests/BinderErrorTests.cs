@@ -157,7 +157,7 @@ public sealed class BinderErrorTests
             .With("scenes/Good.yaml", "objects:\n  - name: Keeper\n")
             .With("scenes/Room.yaml", ProbeScene("cuont: 3"));
         var database = content.Load();
-        using var world = new Ashvale.Testing.TestWorld(assets: database.Assets, sceneSource: database.Scenes);
+        using var world = new Ashvale.Testing.TestWorld(database);
         world.World.Scenes.LoadScene("Good");
         world.Frames();
 

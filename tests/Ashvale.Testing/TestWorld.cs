@@ -13,8 +13,7 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(ulong seed = 1, AssetDatabase? assets = null, ISceneSource? sceneSource = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
+        DataDirectory = NewDataDirectory();
         World = new World(new WorldOptions
         {
             Seed = seed,
@@ -27,10 +26,11 @@ public sealed class TestWorld : IDisposable
     /// <summary>A world over loaded content, made as the game makes it.</summary>
     public TestWorld(ContentDatabase content, ulong seed = 1)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
+        DataDirectory = NewDataDirectory();
         World = new World(content.WorldOptions(DataDirectory, seed));
     }
+
+    static string NewDataDirectory() => Directory.CreateTempSubdirectory("ashvale-test-").FullName;
 
     public World World { get; }
 
