@@ -31,12 +31,7 @@ public sealed class TilemapPass : IDisposable
     {
         _frame++;
         _tilemaps.Clear();
-        foreach (var scene in world.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-                root.GetComponentsInChildren(_tilemaps);
-        }
-        _tilemaps.RemoveAll(static t => !t.IsActiveAndEnabled);
+        _tilemaps.AddRange(world.Drawables.Tilemaps);
         foreach (var tilemap in _tilemaps)
         {
             foreach (var layer in tilemap.Layers)

@@ -33,15 +33,18 @@ public sealed class UiPass
         _fonts = fonts;
         _textures = textures;
         _canvases.Clear();
-        foreach (var scene in world.LoadedScenes)
+        _canvases.AddRange(world.Drawables.Canvases);
+        // Insertion sort: stable, so canvases of one sort order keep the order they were enabled in; and
+        // there are only a few.
+        for (var i = 1; i < _canvases.Count; i++)
         {
-            foreach (var root in scene.Roots)
-                root.GetComponentsInChildren(_canvases);
+            var canvas = _canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && _canvases[j].SortOrder > canvas.SortOrder; j--)
+                _canvases[j + 1] = _canvases[j];
+            _canvases[j + 1] = canvas;
         }
-        _canvases.RemoveAll(static c => !c.IsActiveAndEnabled);
-        // Stable, so canvases of one sort order keep their scene order.
-        var ordered = _canvases.OrderBy(static c => c.SortOrder);
-        foreach (var canvas in ordered)
+        foreach (var canvas in _canvases)
         {
             var reference = canvas.ReferenceSize;
             if (reference.X <= 0 || reference.Y <= 0)
