@@ -7,6 +7,9 @@ namespace Ashvale.Host;
 /// </summary>
 public sealed class SpriteDrawList
 {
+    // Made once: sorting through a comparer object would make a delegate at every sort.
+    static readonly Comparison<SpriteSortKey> ByDrawOrder = SpriteDrawOrder.Instance.Compare;
+
     SpriteSortKey[] _keys = new SpriteSortKey[64];
     int _count;
 
@@ -36,6 +39,6 @@ public sealed class SpriteDrawList
                 Array.Resize(ref _keys, _count * 2);
             _keys[_count++] = new SpriteSortKey(renderer, bounds.Min.Y);
         }
-        Array.Sort(_keys, 0, _count, SpriteDrawOrder.Instance);
+        _keys.AsSpan(0, _count).Sort(ByDrawOrder);
     }
 }
