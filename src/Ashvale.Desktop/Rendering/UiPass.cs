@@ -77,7 +77,8 @@ public sealed class UiPass
             var window = ToWindow(UiRect.RectOf(obj));
             childClip = clip is { } outer ? Intersect(outer, window) : window;
         }
-        var scissor = childClip is { } c && !Equals(childClip, clip);
+        // Compared field by field: object.Equals would box both every node of every frame.
+        var scissor = childClip is { } c && !(clip is { } o && c.X == o.X && c.Y == o.Y && c.Width == o.Width && c.Height == o.Height);
         if (scissor)
             Raylib.BeginScissorMode((int)childClip!.Value.X, (int)childClip.Value.Y, (int)childClip.Value.Width, (int)childClip.Value.Height);
         var t = obj.Transform;
