@@ -49,6 +49,9 @@ public sealed class World
     public PersistentData Files { get; }
     public Physics2D Physics { get; }
 
+    /// <summary>The live sprite renderers, canvases and tilemaps, for the backend.</summary>
+    public DrawRegistry Drawables { get; } = new();
+
     /// <summary>True once the game asked to quit; the backend ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
