@@ -5,6 +5,7 @@ namespace Ashvale.Game;
 /// random time, never steps outside the box of <see cref="bounds"/>, turns when it bumps into a body, and
 /// stands still (its clocks running on) while the hero is at it.
 /// </summary>
+[AnimatorParameters(DialogueNames.MoveX, DialogueNames.MoveY, DialogueNames.Walking)]
 public sealed class BoundedNPC : Sign
 {
     // Draws of ChooseDifferentDirection after the first, before the same direction is let stand.
@@ -16,6 +17,7 @@ public sealed class BoundedNPC : Sign
     public float speed;
 
     /// <summary>Its bounding box is the area the villager may walk in.</summary>
+    [Required]
     public Collider2D? bounds;
 
     public float minMoveTime;

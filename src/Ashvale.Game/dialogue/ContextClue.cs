@@ -6,6 +6,7 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class ContextClue : Component
 {
+    [Required]
     public GameObject? contextClue;
 
     public bool contextActive;

@@ -13,26 +13,31 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed partial class DialogManager : Component
 {
-    const string TalkButton = "Weapon Attack";
-
     const float CompassGuardSeconds = 3f;
 
     /// <summary>Receives the rewards in its coins and fruit (yemis) counters.</summary>
+    [Required]
     public Inventory? playerInventory;
 
     /// <summary>Set true when a closing takes the lord path; the lord chases only while it is true.</summary>
+    [Required]
     public BoolValue? move;
 
     /// <summary>Set by the lord's conversation: from then on every closing takes the lord path.</summary>
     public bool lord;
 
+    [Required]
     public GameSaveManager? save;
 
+    [Required]
     public UiText? nameText;
 
+    [Required]
     public UiText? dialogueText;
 
     /// <summary>Its "isOpen" flag shows or hides the box.</summary>
+    [Required]
+    [AnimatorParameters(DialogueNames.IsOpen)]
     public Animator? animator;
 
     /// <summary>A closing may complete a quest step only while this is true.</summary>
@@ -66,7 +71,7 @@ public sealed partial class DialogManager : Component
 
     protected override void Update()
     {
-        if (IsOpen && _openedFrame != World.Time.FrameCount && World.Input.GetButtonDown(TalkButton))
+        if (IsOpen && _openedFrame != World.Time.FrameCount && World.Input.GetButtonDown(PlayerNames.WeaponAttack))
             DisplayNextSentence();
     }
 

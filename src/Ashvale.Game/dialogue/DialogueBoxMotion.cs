@@ -8,11 +8,15 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class DialogueBoxMotion : Component
 {
+    [Required]
+    [AnimatorParameters(DialogueNames.IsOpen)]
     public Animator? animator;
 
     /// <summary>The panel that slides; its anchored position is moved between the two heights.</summary>
+    [Required]
     public UiRect? panel;
 
+    [Required]
     public UiButton? continueButton;
 
     /// <summary>Anchored heights of the panel, shown and hidden, in canvas pixels.</summary>

@@ -21,10 +21,4 @@ public static class DialogueNames
 
     /// <summary>The wandering villager's animator flag: walking (true) or standing.</summary>
     public const string Walking = "walking";
-
-    /// <summary>The key family of conversation lines: "diyalog" + conversation + "_" + line, both from 1.</summary>
-    public const string LineKeyPrefix = "diyalog";
-
-    public static string LineKey(int conversation, int line) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{LineKeyPrefix}{conversation}_{line}");
 }

@@ -10,8 +10,6 @@ namespace Ashvale.Game;
 /// </summary>
 public abstract class DialogueTrigger : Interactable
 {
-    const string TalkButton = "Weapon Attack";
-
     protected DialogueTrigger(int number) => Conversation = DialogueCatalogue.Row(number);
 
     public ConversationRow Conversation { get; }
@@ -38,7 +36,7 @@ public abstract class DialogueTrigger : Interactable
     {
         if (Conversation.Start == DialogueStart.Button)
         {
-            if (playerInRange && World.Input.GetButtonDown(TalkButton) && !TalkButtonTakenByBox())
+            if (playerInRange && World.Input.GetButtonDown(PlayerNames.WeaponAttack) && !TalkButtonTakenByBox())
                 TriggerDiaglog1();
             return;
         }

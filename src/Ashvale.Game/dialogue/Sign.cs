@@ -6,10 +6,10 @@ namespace Ashvale.Game;
 /// </summary>
 public class Sign : Interactable
 {
-    const string ReadButton = "attack";
-
+    [Required]
     public GameObject? dialogBox;
 
+    [Required]
     public UiText? dialogText;
 
     /// <summary>The text shown, as the scene has it (not looked up in the text table).</summary>
@@ -17,7 +17,7 @@ public class Sign : Interactable
 
     protected override void Update()
     {
-        if (!World.Input.GetButtonDown(ReadButton) || !playerInRange)
+        if (!World.Input.GetButtonDown(PlayerNames.Attack) || !playerInRange)
             return;
         var box = this.Required(dialogBox);
         if (box.ActiveSelf)

@@ -17,7 +17,7 @@ public sealed class DialogueWorld : IDisposable
         ResetClassWideState();
         T = new TestWorld(seed);
         var table = DialogueCatalogue.Rows
-            .SelectMany(row => Enumerable.Range(1, row.Lines + 1).Select(line => DialogueNames.LineKey(row.Number, line)))
+            .SelectMany(row => Enumerable.Range(1, row.Lines + 1).Select(line => $"diyalog{row.Number}_{line}"))
             .Select(key => $"{{\"key\": \"{key}\", \"value\": \"{TextOf(key)}\"}}");
         T.Assets.Add(DialogueNames.EnglishTable, new TextResource(DialogueNames.EnglishTable, $"{{\"items\": [{string.Join(",\n", table)}]}}"));
         var localization = new GameObject("Localization");
