@@ -10,7 +10,7 @@ namespace Ashvale.Game.Tests.Dialogue;
 /// </summary>
 public sealed class DialogueWorld : IDisposable
 {
-    public const string TalkButton = "Weapon Attack";
+    public const string TalkButton = PlayerNames.WeaponAttack;
 
     public DialogueWorld(ulong seed = 1)
     {
@@ -91,7 +91,7 @@ public sealed class DialogueWorld : IDisposable
     /// <summary>The hero's solid body (or, with <paramref name="trigger"/>, a trigger area tagged "Player") on a kinematic body.</summary>
     public GameObject Hero(Vector2 position, bool trigger = false)
     {
-        var obj = new GameObject("Hero") { Tag = "Player" };
+        var obj = new GameObject("Hero") { Tag = PlayerNames.PlayerTag };
         obj.Transform.LocalPosition = position;
         obj.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         obj.AddComponent<BoxCollider2D>().IsTrigger = trigger;

@@ -5,7 +5,7 @@ namespace Ashvale.Game.Tests.Dialogue;
 [Collection(ClassWideStateCollection.Name)]
 public sealed class SignAndVillagerTests : IDisposable
 {
-    const string ReadButton = "attack";
+    const string ReadButton = PlayerNames.Attack;
 
     readonly DialogueWorld _w = new();
     readonly GameObject _textBox = new("Sign Box");

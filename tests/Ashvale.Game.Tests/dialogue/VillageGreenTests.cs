@@ -13,7 +13,7 @@ public sealed class VillageGreenTests : IDisposable
     public VillageGreenTests()
     {
         DialogueWorld.ResetClassWideState();
-        _t = new TestWorld(assets: _content.Assets, sceneSource: _content.Scenes);
+        _t = new TestWorld(_content);
         var localization = new GameObject("Localization");
         var table = localization.AddComponent<LocalizationManager>();
         table.loadScriptibleData = localization.AddComponent<GameSaveManager>();
@@ -80,12 +80,12 @@ public sealed class VillageGreenTests : IDisposable
         Walk(-1, -0.35f, 0.5f);
         var panel = Root("SignBox").Transform.Find("Panel")!.GameObject;
 
-        _t.Press("attack");
+        _t.Press(PlayerNames.Attack);
         _t.Frames();
         Assert.True(panel.ActiveSelf);
         Assert.Contains("Village green", panel.GetComponentInChildren<UiText>()!.Text, StringComparison.Ordinal);
 
-        _t.Press("attack");
+        _t.Press(PlayerNames.Attack);
         _t.Frames();
         Assert.False(panel.ActiveSelf);
     }
