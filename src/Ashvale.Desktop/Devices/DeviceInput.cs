@@ -69,6 +69,9 @@ public sealed class DeviceInput : IInputSource
         Hold(GameButtons.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
         Hold(GameButtons.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
         Hold(GameButtons.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(GameButtons.Inventory, Down(KeyboardKey.I) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)));
+        Hold(GameButtons.Use, Down(KeyboardKey.U) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger1)));
+        Hold(GameButtons.Close, Down(KeyboardKey.Backspace) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)));
 
         var keyboard = new Vector2(
             (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),

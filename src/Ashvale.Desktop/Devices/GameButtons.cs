@@ -9,8 +9,11 @@ public static class GameButtons
     public const string Ability = "Ability";
     public const string Attack = "attack";
     public const string Pause = "pause";
+    public const string Inventory = "inventory";
+    public const string Use = "use";
+    public const string Close = "close";
 
     public static readonly string[] Axes = [Horizontal, Vertical];
 
-    public static readonly string[] Buttons = [WeaponAttack, Ability, Attack, Pause];
+    public static readonly string[] Buttons = [WeaponAttack, Ability, Attack, Pause, Inventory, Use, Close];
 }

@@ -29,9 +29,6 @@ public abstract class UpgradeVendor : Interactable
     /// <summary>The upgrade button.</summary>
     public UiButton? yükselt;
 
-    /// <summary>Raised after every purchase, so the status display redraws the coins (and the hearts).</summary>
-    public Signal?[] purchased = [];
-
     Sprite? _shownPicture;
 
     protected abstract VendorTable Table { get; }
@@ -100,8 +97,6 @@ public abstract class UpgradeVendor : Interactable
         currentDeger = level;
         LevelValue.RuntimeValue = level;
         AfterPurchase();
-        for (var i = 0; i < purchased.Length; i++)
-            this.Required(purchased[i], $"purchased[{i}]").Raise();
     }
 
     /// <summary>Shows the warning for 10 s. Several may run; the label goes when the earliest ends.</summary>
