@@ -191,4 +191,24 @@ public sealed class FixtureTests : IDisposable
         Assert.Equal(presses, flag.RuntimeValue);
         Assert.Equal(presses, door.open);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_door_key_on_the_ground_is_taken_by_the_heros_body_and_counted(bool heroTrigger, int keys)
+    {
+        var obj = new GameObject("Key");
+        obj.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var pickup = obj.AddComponent<ItemPickup>();
+        pickup.playerInventory = _inventory;
+        pickup.thisItem = new item { isKey = true };
+        _w.Add(obj);
+
+        _w.PlayerCollider(Vector2.Zero, trigger: heroTrigger);
+        _w.PlayerCollider(Vector2.Zero, trigger: heroTrigger);
+        _w.Frames(2);
+
+        Assert.Equal(keys, _inventory.numberOfKeys);
+        Assert.Equal(keys == 1, obj.IsDestroyed);
+    }
 }

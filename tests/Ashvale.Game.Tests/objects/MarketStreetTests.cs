@@ -81,6 +81,25 @@ public sealed class MarketStreetTests : IDisposable
     }
 
     [Fact]
+    public void Entering_the_street_again_opens_it_at_once_with_the_switch_still_pressed_and_the_chest_open()
+    {
+        var run = Start();
+        run.On<LootChest>("Street/Chest").OpenChest();
+        run.On<Switch>("Street/Floor Switch").ActivateSwitch();
+        run.On<Door>("Street/Garden Gate").Open();
+
+        run.World.Scenes.LoadScene(Scene);
+        run.World.Step(TestWorld.FrameTime);
+        run.World.Step(TestWorld.FrameTime);
+
+        Assert.False(run.World.Find("Language Picker") is { ActiveInHierarchy: true });
+        Assert.True(run.On<Door>("Street/Store Door").open);
+        Assert.False(run.On<Door>("Street/Garden Gate").open);
+        Assert.True(run.On<LootChest>("Street/Chest").isOpen);
+        Assert.Empty(run.World.Log.Errors);
+    }
+
+    [Fact]
     public void The_street_opens_in_english_with_every_shop_closed_and_its_texts_found()
     {
         var run = Start("English");
