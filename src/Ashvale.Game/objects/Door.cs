@@ -8,24 +8,25 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class Door : Interactable
 {
-    const string AttackButton = "attack";
-
     public DoorType thisDoorType;
 
     public bool open;
 
     /// <summary>Holds the keys.</summary>
+    [Required]
     public Inventory? playerInventory;
 
     /// <summary>The door's picture, hidden while it is open.</summary>
+    [Required]
     public SpriteRenderer? doorSprite;
 
     /// <summary>The solid collider that blocks the way, off while the door is open.</summary>
+    [Required]
     public BoxCollider2D? physicsCollider;
 
     protected override void Update()
     {
-        if (!World.Input.GetButtonDown(AttackButton) || !playerInRange || thisDoorType != DoorType.key)
+        if (!World.Input.GetButtonDown(PlayerNames.Attack) || !playerInRange || thisDoorType != DoorType.key)
             return;
         var inventory = this.Required(playerInventory);
         if (inventory.numberOfKeys > 0)

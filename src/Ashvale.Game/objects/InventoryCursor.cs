@@ -7,15 +7,14 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class InventoryCursor : Component
 {
-    const string HorizontalAxis = "Horizontal";
-    const string VerticalAxis = "Vertical";
-
     /// <summary>How far an axis must be pushed to count as one step.</summary>
     const float PushThreshold = 0.5f;
 
+    [Required]
     public InventoryManager? manager;
 
     /// <summary>The frame drawn over the selected slot.</summary>
+    [Required]
     public UiRect? highlight;
 
     readonly List<InventorySlot> _slots = new();
@@ -81,8 +80,8 @@ public sealed class InventoryCursor : Component
     /// <summary>The move this frame, in slots: ±1 across, ± a row's length up and down; only when an axis is newly pushed.</summary>
     int Step(InventoryManager owner)
     {
-        var x = Pushed(World.Input.GetAxis(HorizontalAxis), ref _heldX);
-        var y = Pushed(World.Input.GetAxis(VerticalAxis), ref _heldY);
+        var x = Pushed(World.Input.GetAxis(PlayerNames.Horizontal), ref _heldX);
+        var y = Pushed(World.Input.GetAxis(PlayerNames.Vertical), ref _heldY);
         if (x != 0)
             return x;
         if (y == 0)

@@ -9,14 +9,18 @@ public sealed class InventoryManager : Component
     public PlayerInventory? playerInventory;
 
     /// <summary>One slot: a button with an <see cref="InventorySlot"/>, a picture and a number.</summary>
+    [Required]
     public Template? blankInventorySlot;
 
     /// <summary>The grid; its layout arranges the slots, its children.</summary>
+    [Required]
     public GameObject? inventoryPanel;
 
+    [Required]
     public UiText? descriptionText;
 
     /// <summary>Shown only while a usable item is selected.</summary>
+    [Required]
     public GameObject? useButton;
 
     /// <summary>The item selected last; survives hiding the screen.</summary>

@@ -9,6 +9,7 @@ namespace Ashvale.Game;
 public sealed class InventoryScreen : Component
 {
     /// <summary>The panel with the <see cref="InventoryManager"/>; hidden while the screen is closed.</summary>
+    [Required]
     public GameObject? screen;
 
     float _timeScaleBefore = 1f;

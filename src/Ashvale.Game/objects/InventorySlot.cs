@@ -3,8 +3,10 @@ namespace Ashvale.Game;
 /// <summary>One slot of the inventory grid: the item's picture and count; tapping it selects the item.</summary>
 public sealed class InventorySlot : Component
 {
+    [Required]
     public UiText? itemNumberText;
 
+    [Required]
     public UiImage? itemImage;
 
     public InventoryItem? thisItem;

@@ -4,20 +4,20 @@ namespace Ashvale.Game;
 /// A special item lying in the world, such as a door key or the staff: the hero's body takes it into
 /// the inventory record (a key is counted, anything else listed once) and it is gone.
 /// </summary>
+[ComparesTags(PlayerNames.PlayerTag)]
 public sealed class ItemPickup : Component
 {
-    const string PlayerTag = "Player";
-    const string PickupSound = "coin";
-
+    [Required]
     public Inventory? playerInventory;
 
+    [Required]
     public item? thisItem;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(PlayerTag) || other.IsTrigger || GameObject.IsDestroyRequested)
+        if (!other.CompareTag(PlayerNames.PlayerTag) || other.IsTrigger || GameObject.IsDestroyRequested)
             return;
-        SoundManager.PlaySound(PickupSound);
+        SoundManager.PlaySound(StateNames.Coin);
         this.Required(playerInventory).AddItem(thisItem);
         World.Destroy(GameObject);
     }

@@ -7,24 +7,25 @@ namespace Ashvale.Game;
 /// coin marker for 1.5 s and stays open through its persistent flag. An open chest ignores the hero's
 /// comings and goings, so it shows no hint any more.
 /// </summary>
+[AnimatorParameters(ObjectNames.Opened)]
 public sealed class LootChest : Interactable
 {
-    const string WeaponAttackButton = "Weapon Attack";
-    const string CoinSound = "coin";
-    const string ChestSound = "chest";
     const float CoinClueSeconds = 1.5f;
 
     /// <summary>Shown for a moment when the chest opens.</summary>
+    [Required]
     public GameObject? coinClue;
 
     /// <summary>Coins the chest gives.</summary>
     public int paraMiktarı;
 
+    [Required]
     public Inventory? playerInventory;
 
     public bool isOpen;
 
     /// <summary>The persistent open flag; one per chest.</summary>
+    [Required, PersistentFlag]
     public BoolValue? storedOpen;
 
     /// <summary>Looked up on the chest's own object when the scene starts.</summary>
@@ -40,7 +41,7 @@ public sealed class LootChest : Interactable
 
     protected override void Update()
     {
-        if (!World.Input.GetButtonDown(WeaponAttackButton) || !playerInRange)
+        if (!World.Input.GetButtonDown(PlayerNames.WeaponAttack) || !playerInRange)
             return;
         if (!isOpen)
             OpenChest();
@@ -50,8 +51,8 @@ public sealed class LootChest : Interactable
 
     public void OpenChest()
     {
-        SoundManager.PlaySound(CoinSound);
-        SoundManager.PlaySound(ChestSound);
+        SoundManager.PlaySound(StateNames.Coin);
+        SoundManager.PlaySound(StateNames.Chest);
         this.Required(playerInventory).coins += paraMiktarı;
         StartCoroutine(coinContextCo());
         this.Required(context).Raise();

@@ -1,8 +1,16 @@
 namespace Ashvale.Game;
 
-/// <summary>The names the world objects and the inventory screen share with content and the input devices.</summary>
+/// <summary>
+/// Names the world's objects and the inventory screen share with content and the input devices: the
+/// tag of what the sword breaks, animator parameters, the bottle's item name and the panel buttons.
+/// </summary>
 public static class ObjectNames
 {
+    public const string BreakableTag = "breakable";
+
+    /// <summary>Animator flag of a pot: true once it is smashed.</summary>
+    public const string Smash = "smash";
+
     /// <summary>Animator flag of a chest: true once it is open.</summary>
     public const string Opened = "opened";
 
@@ -17,4 +25,6 @@ public static class ObjectNames
 
     /// <summary>Input button that closes an open panel.</summary>
     public const string CloseButton = "close";
+
+    public static readonly IReadOnlyList<string> Buttons = [InventoryButton, UseButton, CloseButton];
 }

@@ -8,9 +8,11 @@ namespace Ashvale.Game;
 public sealed class OpenWhenTextsReady : Component
 {
     /// <summary>Shown once the table is ready.</summary>
+    [Required]
     public GameObject? place;
 
     /// <summary>Hidden once the table is ready.</summary>
+    [Required]
     public GameObject? picker;
 
     protected override void Update()

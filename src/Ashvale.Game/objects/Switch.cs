@@ -5,21 +5,23 @@ namespace Ashvale.Game;
 /// pressed switch stays pressed through its persistent flag and presses itself again whenever its
 /// scene starts, which reopens the door.
 /// </summary>
+[ComparesTags(PlayerNames.PlayerTag)]
 public sealed class Switch : Component
 {
-    const string PlayerTag = "Player";
-
     public bool active;
 
     /// <summary>The persistent pressed flag; one per switch.</summary>
+    [Required, PersistentFlag]
     public BoolValue? storedValue;
 
     /// <summary>The picture of the pressed switch.</summary>
+    [Required]
     public Sprite? activeSprite;
 
     /// <summary>Looked up on the switch's own object when the scene starts.</summary>
     public SpriteRenderer? mySprite;
 
+    [Required]
     public Door? thisDoor;
 
     protected override void Start()
@@ -41,7 +43,7 @@ public sealed class Switch : Component
     // Pressing it again repeats the steps and changes nothing more.
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(PlayerTag) && !other.IsTrigger)
+        if (other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger)
             ActivateSwitch();
     }
 }

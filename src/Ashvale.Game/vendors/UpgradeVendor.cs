@@ -11,22 +11,25 @@ namespace Ashvale.Game;
 /// </summary>
 public abstract class UpgradeVendor : Interactable
 {
-    const string WeaponAttackButton = "Weapon Attack";
     const float WarningSeconds = 10f;
 
     /// <summary>The shop panel, shown and hidden through its object.</summary>
+    [Required]
     public UiImage? store;
 
     /// <summary>Its coins pay for the upgrades.</summary>
+    [Required]
     public Inventory? inventuar;
 
     /// <summary>The level as this vendor knows it: 0 (nothing bought) to 4.</summary>
     public float currentDeger;
 
     /// <summary>The warning shown for a while when the coins do not suffice.</summary>
+    [Required]
     public UiText? uyari;
 
     /// <summary>The upgrade button.</summary>
+    [Required]
     public UiButton? yükselt;
 
     Sprite? _shownPicture;
@@ -64,7 +67,7 @@ public abstract class UpgradeVendor : Interactable
 
     protected override void Update()
     {
-        if (!World.Input.GetButtonDown(WeaponAttackButton) || !playerInRange)
+        if (!World.Input.GetButtonDown(PlayerNames.WeaponAttack) || !playerInRange)
             return;
         this.Required(store).GameObject.SetActive(true);
         LevelLabel.Text = LevelText;

@@ -7,6 +7,7 @@ namespace Ashvale.Game;
 /// The herbalist: more heart containers with health refilled to full, and the status display's heart
 /// row of the new level shown after each purchase.
 /// </summary>
+[TextKeys(VendorNames.HerbalistLevelTexts + "0", VendorNames.HerbalistLevelTexts + "1", VendorNames.HerbalistLevelTexts + "2", VendorNames.HerbalistLevelTexts + "3", VendorNames.HerbalistLevelTexts + "4")]
 public sealed class otcu : UpgradeVendor
 {
     static readonly VendorTable Levels = new(VendorNames.HerbalistLevelTexts, [500, 1000, 1500, 2000], [[20, 30, 40, 50], [10, 15, 20, 25]]);
@@ -18,25 +19,35 @@ public sealed class otcu : UpgradeVendor
     public healthbarContainers? container;
 
     /// <summary>The hero's health, set to full at each level.</summary>
+    [Required]
     public FloatValue? playerCan;
 
     /// <summary>The number of heart containers.</summary>
+    [Required]
     public FloatValue? konterynir;
 
     /// <summary>The herbalist's level, 0 to 4; persistent.</summary>
+    [Required]
     public FloatValue? otcuCurrent;
 
+    [Required]
     public UiText? CG;
 
     public string cg = "";
 
+    [Required]
     public UiRawImage? iksir;
 
+    [Required]
     public Sprite? iksir1;
+    [Required]
     public Sprite? iksir2;
+    [Required]
     public Sprite? iksir3;
+    [Required]
     public Sprite? iksir4;
 
+    [Required]
     public UiRawImage? currentiksir;
 
     protected override VendorTable Table => Levels;

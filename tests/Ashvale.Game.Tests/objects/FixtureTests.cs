@@ -65,22 +65,22 @@ public sealed class FixtureTests : IDisposable
         Assert.True(chest.playerInRange);
         Assert.Equal(1, hints.count);
 
-        _w.T.Press("Weapon Attack");
+        _w.T.Press(PlayerNames.WeaponAttack);
         _w.Frames();
         Assert.Equal(25, _inventory.coins);
-        Assert.Equal(["coin", "chest"], _w.Sounds);
+        Assert.Equal([StateNames.Coin, StateNames.Chest], _w.Sounds);
         Assert.True(clue.ActiveSelf);
         Assert.Equal(2, hints.count);
-        Assert.True(chest.anim!.GetBool("opened"));
+        Assert.True(chest.anim!.GetBool(ObjectNames.Opened));
         Assert.True(chest.storedOpen!.RuntimeValue);
 
-        _w.T.Press("Weapon Attack");
+        _w.T.Press(PlayerNames.WeaponAttack);
         _w.Frames();
         Assert.False(chest.playerInRange);
-        _w.T.Press("Weapon Attack");
+        _w.T.Press(PlayerNames.WeaponAttack);
         _w.Frames();
         Assert.Equal(25, _inventory.coins);
-        Assert.Equal(["coin", "chest"], _w.Sounds);
+        Assert.Equal([StateNames.Coin, StateNames.Chest], _w.Sounds);
 
         _w.Seconds(1.6f);
         Assert.False(clue.ActiveSelf);
@@ -90,11 +90,11 @@ public sealed class FixtureTests : IDisposable
     public void A_chest_whose_flag_is_set_shows_opened_gives_nothing_and_shows_no_hint()
     {
         var (chest, _, hints) = Chest(alreadyOpen: true);
-        Assert.True(chest.anim!.GetBool("opened"));
+        Assert.True(chest.anim!.GetBool(ObjectNames.Opened));
 
         var hero = _w.PlayerCollider(new Vector2(2, 0));
         _w.Frames(2);
-        _w.T.Press("Weapon Attack");
+        _w.T.Press(PlayerNames.WeaponAttack);
         _w.Frames();
         hero.Transform.LocalPosition = new Vector2(20, 0);
         _w.Frames(3);
@@ -115,7 +115,7 @@ public sealed class FixtureTests : IDisposable
         _w.PlayerCollider(new Vector2(-2, 1.2f));
         _w.Frames(2);
 
-        _w.T.Press("attack");
+        _w.T.Press(PlayerNames.Attack);
         _w.Frames();
 
         Assert.True(door.open);
@@ -133,7 +133,7 @@ public sealed class FixtureTests : IDisposable
         var (door, sprite, body) = MakeDoor(type);
         _w.PlayerCollider(new Vector2(-2, 1.2f));
         _w.Frames(2);
-        _w.T.Press("attack");
+        _w.T.Press(PlayerNames.Attack);
         _w.Frames();
         Assert.False(door.open);
         Assert.True(body.Enabled);

@@ -191,12 +191,12 @@ public sealed class InventoryScreenTests : IDisposable
         _w.Frames();
         Assert.False(_screen.ActiveSelf);
 
-        _w.T.Press("inventory");
+        _w.T.Press(ObjectNames.InventoryButton);
         _w.Frames();
         Assert.True(_screen.ActiveSelf);
         Assert.Equal(0f, _w.World.Time.TimeScale);
 
-        _w.T.Press("close");
+        _w.T.Press(ObjectNames.CloseButton);
         _w.Frames();
         Assert.False(_screen.ActiveSelf);
         Assert.Equal(1f, _w.World.Time.TimeScale);

@@ -41,8 +41,7 @@ public sealed class MarketStreetTests : IDisposable
     {
         ResetClassWide();
         var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(LootChest).Assembly]).ThrowIfProblems();
-        var world = new World(new WorldOptions { DataDirectory = _dataDirectory, Assets = content.Assets, Scenes = content.Scenes });
-        world.Audio.ClipLoader = content.LoadClip;
+        var world = new World(content.WorldOptions(_dataDirectory));
         world.Scenes.LoadScene(Scene);
         world.Step(TestWorld.FrameTime);
         world.Find("Language Picker/" + language)!.GetComponent<UiButton>()!.Click();
@@ -68,7 +67,7 @@ public sealed class MarketStreetTests : IDisposable
         var smith = next.On<demirci>("Street/Blacksmith");
 
         Assert.True(chest.isOpen);
-        Assert.True(chest.anim!.GetBool("opened"));
+        Assert.True(chest.anim!.GetBool(ObjectNames.Opened));
         Assert.Equal("opened", chest.anim.CurrentStateName);
         Assert.True(next.On<Door>("Street/Store Door").open);
         Assert.False(next.On<Door>("Street/Garden Gate").open);

@@ -99,7 +99,7 @@ public sealed class VendorTests : IDisposable
         _r.W.Frames(2);
         Assert.False(_r.Store.GameObject.ActiveSelf);
 
-        _r.W.T.Press("Weapon Attack");
+        _r.W.T.Press(PlayerNames.WeaponAttack);
         _r.W.Frames();
 
         Assert.True(_r.Store.GameObject.ActiveSelf);
@@ -113,13 +113,13 @@ public sealed class VendorTests : IDisposable
         var smith = _r.Blacksmith(0, new FloatValue());
         var hero = _r.W.PlayerCollider(new Vector2(10, 0));
         _r.W.Frames(2);
-        _r.W.T.Press("Weapon Attack");
+        _r.W.T.Press(PlayerNames.WeaponAttack);
         _r.W.Frames();
         Assert.False(_r.Store.GameObject.ActiveSelf);
 
         hero.Transform.LocalPosition = Vector2.Zero;
         _r.W.Frames(2);
-        _r.W.T.Press("Weapon Attack");
+        _r.W.T.Press(PlayerNames.WeaponAttack);
         _r.W.Frames();
         hero.Transform.LocalPosition = new Vector2(10, 0);
         _r.W.Frames(3);
@@ -177,7 +177,7 @@ public sealed class VendorTests : IDisposable
         Assert.Equal(Math.Max(firstPicture, 0), _r.Shown(_r.FirstFramePicture));
         _r.W.PlayerCollider(Vector2.Zero);
         _r.W.Frames(2);
-        _r.W.T.Press("Weapon Attack");
+        _r.W.T.Press(PlayerNames.WeaponAttack);
         _r.W.Frames();
         Assert.Equal(labelWhenOpened, _r.Label.Text);
     }
