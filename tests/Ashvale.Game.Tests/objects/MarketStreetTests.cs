@@ -99,6 +99,38 @@ public sealed class MarketStreetTests : IDisposable
     }
 
     [Fact]
+    public void A_potion_drunk_from_the_inventory_screen_heals_and_leaves_a_bottle()
+    {
+        var run = Start();
+        var potion = run.Asset<InventoryItem>("HealthPotion");
+        var bottle = run.Asset<InventoryItem>("Bottle");
+        var record = run.Asset<PlayerInventory>("PlayerInventory");
+        record.myInventory.AddRange([potion, bottle]);
+        potion.numberHeld = 2;
+        var health = run.Asset<FloatValue>("PlayerHealth");
+        health.RuntimeValue = 3;
+        void Frame() => run.World.Step(TestWorld.FrameTime);
+
+        run.World.Input.TapButton(ObjectNames.InventoryButton);
+        Frame();
+        run.World.Input.SetAxis(PlayerNames.Horizontal, 1);
+        Frame();
+        run.World.Input.SetAxis(PlayerNames.Horizontal, 0);
+        run.World.Input.TapButton(ObjectNames.UseButton);
+        Frame();
+        Frame();
+
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.Equal(7f, health.RuntimeValue);
+        Assert.Equal((1, 1), (potion.numberHeld, bottle.numberHeld));
+        Assert.StartsWith("Kırmızı iksir.", run.On<UiText>("Street/InventoryScreen/Screen/Panel/Description").Text);
+        run.World.Input.TapButton(ObjectNames.CloseButton);
+        Frame();
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        Assert.Empty(run.World.Log.Errors);
+    }
+
+    [Fact]
     public void The_street_opens_in_english_with_every_shop_closed_and_its_texts_found()
     {
         var run = Start("English");
