@@ -70,6 +70,9 @@ public sealed class DeviceInput : IInputSource
         Hold(PlayerNames.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
         Hold(PlayerNames.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
         Hold(PlayerNames.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(ObjectNames.InventoryButton, Down(KeyboardKey.I) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)));
+        Hold(ObjectNames.UseButton, Down(KeyboardKey.U) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger1)));
+        Hold(ObjectNames.CloseButton, Down(KeyboardKey.Backspace) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)));
 
         var keyboard = new Vector2(
             (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),
