@@ -65,9 +65,12 @@ public sealed class HeadlessRunTests : IDisposable
             Headless = true, DataDirectory = PathOf("data"), ContentDirectory = SmallContent(),
             ReplayFile = PathOf("short.replay"), DumpStateFile = PathOf("dump.json"),
         };
-        Assert.Equal(0, GameLauncher.Play(options, TextWriter.Null, TextWriter.Null));
+        var output = new StringWriter();
+        Assert.Equal(0, GameLauncher.Play(options, output, TextWriter.Null));
         using var json = JsonDocument.Parse(File.ReadAllText(PathOf("dump.json")));
         Assert.Equal(42, json.RootElement.GetProperty("frame").GetInt32());
+        // A successful run says what it did, as the window does.
+        Assert.Matches(@"^ran 42 frames: 0\.70 s of game time in \d+\.\d\d s of wall time\n$", output.ToString());
     }
 
     [Theory]
