@@ -12,7 +12,9 @@ public static class FileProblem
 
     /// <summary>The reason the folder <paramref name="path"/> could not be made or used.</summary>
     public static string OfFolder(string path, Exception e) =>
-        File.Exists(path) ? "it is a file, not a folder" : Common(path, e);
+        File.Exists(path) ? "it is a file, not a folder"
+        : e is FileNotFoundException or DirectoryNotFoundException ? "the folder cannot be made there"
+        : Common(path, e);
 
     static string Common(string path, Exception e) => e switch
     {

@@ -95,10 +95,11 @@ public static class GameLauncher
         var clock = Stopwatch.StartNew();
         var content = GameSession.LoadContent(options);
         using var window = GameWindow.Open(content, GameSession.DataDirectoryFor(options));
-        using var audio = RaylibAudioOutput.Open();
+        using var audio = RaylibAudioOutput.Open(out var audioProblem);
         using var session = GameSession.Start(options, content, audio);
+        RaylibLog.Messages.AttachTo(session.World.Log);
         if (audio is null)
-            session.World.Log.Warning(RaylibAudioOutput.NoDeviceMessage);
+            session.World.Log.Warning(audioProblem);
         var pointer = new CanvasPointer();
         var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard) : null;
         var driver = session.Driver(devices, pointer);

@@ -58,7 +58,7 @@ public sealed class GameWindow : IDisposable
     {
         if (X11Display.Problem(displayName: null) is { } noDisplay)
             throw new LaunchException($"{noDisplay}; use --headless to run without one");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // The shipped Raylib saves its own "screenshot000.png" on F12 (and a GIF on Ctrl+F12) into the
         // working directory it saw when the window opened, overwriting the last run's. It is shown a
@@ -66,9 +66,14 @@ public sealed class GameWindow : IDisposable
         var scratch = Directory.CreateTempSubdirectory("ashvale-raylib-").FullName;
         var workingDirectory = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(scratch);
+        string reason;
         try
         {
-            Raylib.InitWindow(VirtualWidth * 2, VirtualHeight * 2, "Ashvale");
+            (_, reason) = RaylibLog.Messages.Capture(() =>
+            {
+                Raylib.InitWindow(VirtualWidth * 2, VirtualHeight * 2, "Ashvale");
+                return Raylib.IsWindowReady();
+            }, failed: ready => !ready);
         }
         finally
         {
@@ -77,7 +82,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             Directory.Delete(scratch, recursive: true);
-            throw new LaunchException("cannot open a window (no display?); use --headless to run without one");
+            throw new LaunchException($"cannot open a window{reason}; use --headless to run without one");
         }
         Raylib.SetWindowMinSize(VirtualWidth, VirtualHeight);
         // Escape belongs to the game (its quit key), not to Raylib.
