@@ -32,7 +32,7 @@ public sealed class GameWindow : IDisposable
     readonly ControlsPass _controls;
     readonly string _screenshotDirectory;
     readonly string _scratchDirectory;
-    int _fontScale;
+    float _fontScale;
     string? _pendingScreenshot;
 
     GameWindow(ContentDatabase content, int[] glyphs, string screenshotDirectory, string scratchDirectory)
@@ -84,7 +84,8 @@ public sealed class GameWindow : IDisposable
             Directory.Delete(scratch, recursive: true);
             throw new LaunchException($"cannot open a window{reason}; use --headless to run without one");
         }
-        Raylib.SetWindowMinSize(VirtualWidth, VirtualHeight);
+        // Below the picture's own size it shrinks to fit; a quarter of it is still something to play on.
+        Raylib.SetWindowMinSize(VirtualWidth / 2, VirtualHeight / 2);
         // Escape belongs to the game (its quit key), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -169,6 +170,8 @@ public sealed class GameWindow : IDisposable
     {
         if (letterbox.Scale != _fontScale)
         {
+            // Shrunk below its own size, nearest-neighbour would drop whole rows of pixels; blending keeps outlines.
+            Raylib.SetTextureFilter(_target.Texture, letterbox.Scale < 1 ? TextureFilter.Bilinear : TextureFilter.Point);
             // Text is rasterized for one scale; a new scale needs new sizes.
             _fonts.Clear();
             _fontScale = letterbox.Scale;
@@ -193,7 +196,7 @@ public sealed class GameWindow : IDisposable
             _controls.Draw(controls, letterbox, _textures);
         _ui.Draw(world, letterbox, _fonts, _textures);
         if (_overlay.Visible)
-            _overlay.DrawStats(Times, _fonts, letterbox.Scale);
+            _overlay.DrawStats(Times, _fonts, letterbox.WholeScale);
     }
 
     static WorldView ViewOf(World world)
