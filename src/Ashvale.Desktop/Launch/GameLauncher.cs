@@ -101,7 +101,7 @@ public static class GameLauncher
         if (audio is null)
             session.World.Log.Warning(audioProblem);
         var pointer = new CanvasPointer();
-        var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard) : null;
+        var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
         var driver = session.Driver(devices, pointer);
         // Recording and replaying step exactly 1/60 s a frame, so the file replays to the same state anywhere.
         var fixedStep = options.RecordFile is not null || options.ReplayFile is not null;

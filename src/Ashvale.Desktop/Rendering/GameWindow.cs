@@ -32,11 +32,14 @@ public sealed class GameWindow : IDisposable
     readonly ControlsPass _controls;
     readonly string _screenshotDirectory;
     readonly string _scratchDirectory;
+    readonly IPointerPressQueue? _presses;
     float _fontScale;
     string? _pendingScreenshot;
 
     GameWindow(ContentDatabase content, int[] glyphs, string screenshotDirectory, string scratchDirectory)
     {
+        _presses = X11PointerPresses.Open();
+        Mouse = new MouseButtonFrame(() => Raylib.IsMouseButtonDown(MouseButton.Left), () => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), _presses);
         _controls = new ControlsPass(content.Assets);
         _scratchDirectory = scratchDirectory;
         _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
@@ -52,6 +55,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The keyboard of the current frame, read at its start; device input reads keys through it.</summary>
     public KeyboardFrame Keyboard { get; } = new();
+
+    /// <summary>The primary mouse button of the current frame, read at its start, with the quick clicks the platform queued.</summary>
+    public MouseButtonFrame Mouse { get; }
 
     /// <summary>Opens the window. Throws a <see cref="LaunchException"/> when there is no display to open it on.</summary>
     public static GameWindow Open(ContentDatabase content, string screenshotDirectory)
@@ -108,6 +114,7 @@ public sealed class GameWindow : IDisposable
             var elapsed = (float)(start - previous);
             previous = start;
             Keyboard.Read();
+            Mouse.Read();
             HandleWindowKeys();
             var letterbox = CurrentLetterbox();
             if (devices is not null)
@@ -209,6 +216,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _presses?.Dispose();
         _tilemaps.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
