@@ -189,8 +189,9 @@ public sealed class GameWindow : IDisposable
         var view = ViewOf(world);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Background);
-        _tilemaps.Draw(view);
+        _tilemaps.Draw(view, front: false);
         _sprites.Draw(world, view, _textures);
+        _tilemaps.Draw(view, front: true);
         if (_overlay.Visible)
             _overlay.DrawColliders(world, view);
         Raylib.EndTextureMode();

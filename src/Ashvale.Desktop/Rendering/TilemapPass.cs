@@ -63,8 +63,8 @@ public sealed class TilemapPass : IDisposable
         }
     }
 
-    /// <summary>Draws the tilemaps found by <see cref="Prepare"/> into the current target.</summary>
-    public void Draw(WorldView view)
+    /// <summary>Draws the tilemaps found by <see cref="Prepare"/> into the current target: the layers under the sprites, or the front ones over them.</summary>
+    public void Draw(WorldView view, bool front)
     {
         var (min, max) = view.VisibleWorld;
         foreach (var tilemap in _tilemaps)
@@ -72,6 +72,8 @@ public sealed class TilemapPass : IDisposable
             var origin = tilemap.Transform.Position;
             foreach (var layer in tilemap.Layers)
             {
+                if (layer.Front != front)
+                    continue;
                 var chunks = _chunks[layer];
                 var columns = chunks.Textures.GetLength(0);
                 var rows = chunks.Textures.GetLength(1);
