@@ -25,12 +25,16 @@ public sealed class UiSeeThrough : Component
     readonly List<UiText> _texts = new();
     readonly Dictionary<Component, float> _authoredAlpha = new(ReferenceEqualityComparer.Instance);
     float _visibility = 1f;
+    GameObject? _target;
+    Camera? _camera;
+    Canvas? _canvas;
 
     /// <summary>1 when the element is fully shown, 0 when fully see-through.</summary>
     public float Visibility => _visibility;
 
     protected internal override void Start()
     {
+        _canvas = GetComponentInParent<Canvas>();
         GameObject.GetComponentsInChildren(_images, includeInactive: true);
         GameObject.GetComponentsInChildren(_texts, includeInactive: true);
         foreach (var image in _images)
@@ -56,8 +60,12 @@ public sealed class UiSeeThrough : Component
 
     bool TargetUnder()
     {
-        if (TargetTag.Length == 0 || World.FindWithTag(TargetTag) is not { } target || World.MainCamera is not { } camera
-            || GetComponentInParent<Canvas>() is not { } canvas)
+        // Looked up again only when gone: a search of the scene every frame would allocate.
+        if (TargetTag.Length > 0 && (_target is null || _target.IsDestroyed || !_target.ActiveInHierarchy))
+            _target = World.FindWithTag(TargetTag);
+        if (_camera is null || !_camera.IsActiveAndEnabled)
+            _camera = World.MainCamera;
+        if (_target is not { } target || _camera is not { } camera || _canvas is not { } canvas)
             return false;
         // The object's box in canvas pixels: the camera's view spans the canvas.
         var extents = camera.ViewExtents;
