@@ -40,4 +40,20 @@ public class LibraryLogTests
         Assert.Equal(reason, given);
         Assert.Equal(logged, log.Lines.Count);
     }
+
+    [Fact]
+    public void A_line_from_another_thread_waits_for_the_next_flush_on_the_games_thread()
+    {
+        var library = new LibraryLog();
+        var log = new GameLog();
+        library.AttachTo(log);
+
+        var other = new Thread(() => library.Write(TraceLogLevel.Warning, "miniaudio: device lost"));
+        other.Start();
+        other.Join();
+        Assert.Empty(log.Lines);
+
+        library.Flush();
+        Assert.Equal([new LogLine(LogLevel.Warning, "miniaudio: device lost")], log.Lines);
+    }
 }

@@ -113,6 +113,7 @@ public sealed class GameWindow : IDisposable
             var start = clock.Elapsed.TotalSeconds;
             var elapsed = (float)(start - previous);
             previous = start;
+            RaylibLog.Messages.Flush();
             Keyboard.Read();
             Mouse.Read();
             HandleWindowKeys();
