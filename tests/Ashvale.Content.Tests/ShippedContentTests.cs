@@ -10,7 +10,7 @@ public sealed class ShippedContentTests
     static (int Code, string Output) Check(string directory)
     {
         var output = new StringWriter();
-        var code = new ContentCheck(Game).Run(directory, output);
+        var code = Ashvale.Game.GameChecks.Create().Run(directory, output);
         return (code, output.ToString());
     }
 

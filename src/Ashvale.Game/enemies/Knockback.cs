@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 /// A hit area that pushes what it strikes and, when it strikes an enemy's hurt area, staggers,
 /// knocks and damages that enemy.
 /// </summary>
+[ComparesTags(EnemyNames.EnemyTag)]
 public class Knockback : Component
 {
     /// <summary>Distance in world units by which a struck body is pushed.</summary>
@@ -13,6 +14,7 @@ public class Knockback : Component
     public float knockTime;
 
     /// <summary>Tag of the colliders this hit area reacts to.</summary>
+    [Tag]
     public string otherTag = "";
 
     public float damage;
@@ -29,7 +31,7 @@ public class Knockback : Component
         var body = other.GetComponentInParent<Rigidbody2D>();
         if (body is null)
             return;
-        var struckEnemy = other.CompareTag("enemy");
+        var struckEnemy = other.CompareTag(EnemyNames.EnemyTag);
         var effect = (struckEnemy ? Enemy.On(other.GameObject).hitEffect : null) ?? blood;
         if (effect is not null)
             SpillBlood(effect);
@@ -50,7 +52,7 @@ public class Knockback : Component
 
     void SpillBlood(Template template)
     {
-        SoundManager.PlaySound("cut");
+        SoundManager.PlaySound(StateNames.Cut);
         var random = World.Random;
         var tiltX = random.Range(0f, 40f);
         var tiltY = random.Range(0f, 40f);
