@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// The input of the window's devices: keyboard, the first gamepad, the mouse and touch points. Pointers
-/// that go down on a UI button belong to the UI (a release over the same button is a click); the rest
-/// work the on-screen joystick and sword button. While the window has no focus every key, button and
+/// The input of the window's devices: keyboard, the first gamepad, the mouse (with the quick clicks the
+/// platform queued) and touch points. Pointers that go down on a UI button belong to the UI (a release
+/// over the same button is a click); the rest work the on-screen joystick and sword button (see
+/// <see cref="PointerRouter"/>). While the window has no focus every key, button and
 /// axis reads as released, so nothing stays stuck down, and the game goes on running.
 /// </summary>
 public sealed class DeviceInput : IInputSource
