@@ -21,6 +21,7 @@ public class InputScriptTests
     [InlineData("6", "in.replay:2: frame 6 lists no input changes")]
     [InlineData("6 ;", "in.replay:2: frame 6 lists no input changes")]
     [InlineData("6 down attack; hop", "in.replay:2: 'hop' is not one of")]
+    [InlineData("6 click 9999 -5", "in.replay:2: 'click 9999 -5' lies outside the 480×270 picture")]
     public void A_bad_line_is_named_by_file_and_line(string line, string expected)
     {
         var e = Assert.Throws<LaunchException>(() => InputScript.Parse(["5 down attack", line], "in.replay"));

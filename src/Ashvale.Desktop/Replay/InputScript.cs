@@ -29,7 +29,7 @@ public sealed class InputScript : IInputSource
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new LaunchException($"cannot read the replay file '{path}': {e.Message}", e);
+            throw new LaunchException($"cannot read the replay file '{path}': {FileProblem.OfFile(path, e)}", e);
         }
         return Parse(lines, path);
     }
