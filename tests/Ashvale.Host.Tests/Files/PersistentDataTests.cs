@@ -29,7 +29,7 @@ public sealed class PersistentDataTests : IDisposable
         var files = new PersistentData(_dir);
         files.WriteAllBytes("/0.dat", [1, 2, 3]);
         Assert.True(files.Exists("0.dat"));
-        Assert.Equal([1, 2, 3], files.ReadAllBytes("/0.dat"));
+        Assert.Equal([1, 2, 3], files.ReadAllBytes("/0.dat", 100));
         files.Delete("/0.dat");
         Assert.False(files.Exists("/0.dat"));
     }
@@ -40,7 +40,7 @@ public sealed class PersistentDataTests : IDisposable
         var files = new PersistentData(_dir);
         files.WriteAllBytes("save.dat", new byte[100]);
         files.WriteAllBytes("save.dat", [7]);
-        Assert.Equal([7], files.ReadAllBytes("save.dat"));
+        Assert.Equal([7], files.ReadAllBytes("save.dat", 100));
         Assert.Equal(["save.dat"], Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 }
