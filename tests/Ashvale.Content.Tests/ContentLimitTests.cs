@@ -19,6 +19,7 @@ public sealed class ContentLimitTests
     {
         { "deep brackets", "assets/deep.yaml", "a: " + new string('[', 50_000), "assets/deep.yaml:1: nested deeper than 64 levels" },
         { "deep mappings", "assets/deep.yaml", string.Concat(Enumerable.Repeat("{a: ", 20_000)), "assets/deep.yaml:1: nested deeper than 64 levels" },
+        { "a stray colon", "assets/stray.yaml", "a:\n :\n", "assets/stray.yaml:3: YAML syntax" },
         { "a NUL byte", "assets/nul.yaml", "Flag:\n  type: Score\n  name: a\0b\n", "assets/nul.yaml:3: the character U+0000 cannot be in a content file" },
         { "a tilemap row too wide", "scenes/Wide.yaml", "tilemap:\n  legend:\n    g: {solid: true}\n  layers:\n    - rows: |\n" + Rows(46_341, 1) + "\nobjects: []\n", "scenes/Wide.yaml:6: layer '': 46,341 tiles wide; a layer is at most 1,024 tiles wide and 1,024 high" },
         { "a tilemap too high", "scenes/High.yaml", "tilemap:\n  legend:\n    g: {solid: true}\n  layers:\n    - rows: |\n" + Rows(1, 1_025) + "\nobjects: []\n", "scenes/High.yaml:6: layer '': 1,025 tiles high; a layer is at most 1,024 tiles wide and 1,024 high" },

@@ -57,6 +57,11 @@ internal sealed class YamlFile
             // YamlDotNet's scanner gives up without a position on some unclosed brackets.
             problems.Add(file, parser.LastLine, $"YAML syntax: {e.Message} (an unclosed bracket or quote?)");
         }
+        catch (ArgumentException e)
+        {
+            // YamlDotNet's node builder meets an event it has no node for after some stray ':' lines.
+            problems.Add(file, parser.LastLine, $"YAML syntax: {e.Message} (a stray ':' or '-'?)");
+        }
         return new YamlFile(file, null, problems);
     }
 
