@@ -29,7 +29,7 @@ public sealed class GameSaveManager : Component
     public void SaveScriptables()
     {
         var complete = true;
-        var wrote = false;
+        using var batch = World.Files.BeginBatch();
         for (var i = 0; i < objects.Count; i++)
         {
             var fileName = FileName(i);
@@ -38,14 +38,13 @@ public sealed class GameSaveManager : Component
                 complete = false;
                 break;
             }
-            var outcome = SaveFile.TryWrite(this, fileName, asset);
-            wrote |= outcome == WriteOutcome.Written;
+            var outcome = SaveFile.TryWrite(this, batch, fileName, asset);
             if (outcome is WriteOutcome.DiskFull or WriteOutcome.Failed)
                 complete = false;
             if (outcome == WriteOutcome.Failed)
                 break;
         }
-        if ((!wrote || SaveFile.TryFlush(this)) && complete)
+        if (SaveFile.TryCommit(this, batch) && complete)
             World.Log.Info("oyun kaydedildi");
     }
 

@@ -52,35 +52,38 @@ public sealed class InventorySaver : Component
             SaveScriptables();
     }
 
-    /// <summary>Writes one file per item (those that changed), then deletes the files after the last one up to the first missing index.</summary>
+    /// <summary>
+    /// Writes one file per item (those that changed), then deletes the files after the last one up to the
+    /// first missing index. Any failure stops the save before it deletes anything: deleting the files past
+    /// a list that is not all on disk would lose items.
+    /// </summary>
     public void SaveScriptables()
     {
         var items = Record().myInventory;
-        var wrote = false;
-        for (var i = 0; i < items.Count; i++)
+        using var batch = World.Files.BeginBatch();
+        var complete = true;
+        for (var i = 0; i < items.Count && complete; i++)
         {
             var fileName = FileName(i);
             if (items[i] is not { } item)
             {
                 SaveFile.ReportFailure(this, fileName, $"entry {i} of the inventory is empty; the save stopped here");
-                Flush(wrote);
-                return;
+                complete = false;
             }
-            // Deleting stale files after a file that did not fit would lose them: the save stops on any failure.
-            switch (SaveFile.TryWrite(this, fileName, item))
+            else if (SaveFile.TryWrite(this, batch, fileName, item) is WriteOutcome.DiskFull or WriteOutcome.Failed)
             {
-                case WriteOutcome.Written:
-                    wrote = true;
-                    break;
-                case WriteOutcome.DiskFull or WriteOutcome.Failed:
-                    Flush(wrote);
-                    return;
+                complete = false;
             }
         }
-        Flush(DeleteFrom(items.Count) | wrote);
+        if (SaveFile.TryCommit(this, batch) && complete && DeleteFrom(items.Count))
+            SaveFile.TryFlush(this);
     }
 
-    public void ResetScriptables() => Flush(DeleteFrom(0));
+    public void ResetScriptables()
+    {
+        if (DeleteFrom(0))
+            SaveFile.TryFlush(this);
+    }
 
     /// <summary>Deletes the files from that index up to the first missing one; a file beyond a gap stays. Answers whether it deleted any.</summary>
     bool DeleteFrom(int first)
@@ -93,12 +96,6 @@ public sealed class InventorySaver : Component
             deleted = true;
         }
         return deleted;
-    }
-
-    void Flush(bool changed)
-    {
-        if (changed)
-            SaveFile.TryFlush(this);
     }
 
     static string FileName(int index) => $"/{index}.inv";

@@ -4,8 +4,8 @@ namespace Ashvale.Game;
 
 /// <summary>
 /// One save file in the persistent data directory: the JSON of a stored form inside a single-string
-/// binary stream. Writes are atomic (see <see cref="PersistentData.WriteIfChanged"/>), and a file whose
-/// bytes would not change is not written at all. A file that cannot be read is kept aside under a new
+/// binary stream. A save's files are written atomically and made durable together (see
+/// <see cref="WriteBatch"/>), and a file whose bytes would not change is not written at all. A file that cannot be read is kept aside under a new
 /// name (see <see cref="PersistentData.KeepAside"/>), so a later save never writes over it and the files
 /// after it still load: one bad file costs only what it held.
 /// </summary>
@@ -109,26 +109,51 @@ public static class SaveFile
         }
     }
 
-    /// <summary>Writes the file unless it already holds these bytes; a failure is reported for the saver.</summary>
-    public static WriteOutcome TryWrite(Component saver, string fileName, object asset)
+    /// <summary>Writes the file's new copy into the save's batch, unless its bytes would not change; a failure is reported for the saver.</summary>
+    public static WriteOutcome TryWrite(Component saver, WriteBatch batch, string fileName, object asset)
     {
         try
         {
-            return saver.World.Files.WriteIfChanged(fileName, Encode(asset), MaxBytes) ? WriteOutcome.Written : WriteOutcome.Unchanged;
+            return batch.Write(fileName, Encode(asset), MaxBytes) ? WriteOutcome.Written : WriteOutcome.Unchanged;
         }
-        catch (Exception e) when (PersistentData.IsDiskFull(e))
+        catch (Exception e) when (IsFailure(e))
+        {
+            return ReportWriteFailure(saver, fileName, e);
+        }
+    }
+
+    /// <summary>Makes the files of a save's batch take their new bytes; reports every one that could not. Answers whether all did.</summary>
+    public static bool TryCommit(Component saver, WriteBatch batch)
+    {
+        try
+        {
+            var failed = batch.Commit();
+            foreach (var (fileName, error) in failed)
+                ReportWriteFailure(saver, fileName, error);
+            return failed.Count == 0;
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            ReportFlushFailure(saver, e);
+            return false;
+        }
+    }
+
+    static WriteOutcome ReportWriteFailure(Component saver, string fileName, Exception e)
+    {
+        if (PersistentData.IsDiskFull(e))
         {
             ReportFailure(saver, fileName, "not written: the disk is full (a save needs room for a new copy beside the old one); the old file is kept");
             return WriteOutcome.DiskFull;
         }
-        catch (Exception e) when (IsFailure(e))
-        {
-            ReportFailure(saver, fileName, $"not written ({e.Message}); the old file is kept and the save stopped here");
-            return WriteOutcome.Failed;
-        }
+        ReportFailure(saver, fileName, $"not written ({e.Message}); the old file is kept and the save stopped here");
+        return WriteOutcome.Failed;
     }
 
-    /// <summary>Makes the renames of a save durable; on failure reports it and answers false.</summary>
+    static void ReportFlushFailure(Component saver, Exception e) =>
+        saver.World.Log.Error($"{saver}: the save directory '{saver.World.Files.Directory}' could not be flushed to disk ({e.Message})");
+
+    /// <summary>Makes deletions durable; on failure reports it and answers false.</summary>
     public static bool TryFlush(Component saver)
     {
         try
@@ -138,7 +163,7 @@ public static class SaveFile
         }
         catch (Exception e) when (IsFailure(e))
         {
-            saver.World.Log.Error($"{saver}: the save directory '{saver.World.Files.Directory}' could not be flushed to disk ({e.Message})");
+            ReportFlushFailure(saver, e);
             return false;
         }
     }

@@ -4,8 +4,8 @@ namespace Ashvale.Host;
 /// The per-application persistent data directory. Only plain file names inside it can be reached:
 /// a name with a directory separator, "..", or a rooted path is refused, whatever the caller passes.
 /// Writes are atomic: a temporary file beside the target is written and flushed, then renamed over it,
-/// so a crash, a full disk or a killed process never leaves a half-written file. A batch of writes
-/// (<see cref="WriteIfChanged"/>) ends with one <see cref="FlushDirectory"/> that makes its renames durable.
+/// so a crash, a full disk or a killed process never leaves a half-written file. Several files are written
+/// together through a <see cref="WriteBatch"/>, which flushes the directory once for all of them.
 /// </summary>
 public sealed class PersistentData
 {
@@ -58,22 +58,14 @@ public sealed class PersistentData
     /// <summary>Writes the whole file atomically and durably; on failure the old file is left as it was.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes)
     {
-        Replace(PathOf(fileName), bytes);
-        FlushDirectory();
+        using var batch = BeginBatch();
+        batch.Write(fileName, bytes, bytes.Length);
+        if (batch.Commit() is [var (_, error), ..])
+            throw error;
     }
 
-    /// <summary>
-    /// Writes the file atomically unless it already holds exactly these bytes; answers whether it wrote.
-    /// The rename is durable only after the next <see cref="FlushDirectory"/>.
-    /// </summary>
-    public bool WriteIfChanged(string fileName, ReadOnlySpan<byte> bytes, int limit)
-    {
-        var path = PathOf(fileName);
-        if (Holds(path, bytes, limit))
-            return false;
-        Replace(path, bytes);
-        return true;
-    }
+    /// <summary>Starts writing several files that become durable together (see <see cref="WriteBatch"/>).</summary>
+    public WriteBatch BeginBatch() => new(this);
 
     /// <summary>Makes the renames of earlier writes survive a power cut.</summary>
     public void FlushDirectory() => Native.FlushDirectory(Directory);
@@ -108,7 +100,7 @@ public sealed class PersistentData
     public static bool IsDiskFull(Exception e) =>
         e is IOException io && (OperatingSystem.IsWindows() ? (io.HResult & 0xFFFF) is 0x27 or 0x70 : io.HResult is 28 or 122);
 
-    static bool Holds(string path, ReadOnlySpan<byte> bytes, int limit)
+    internal static bool Holds(string path, ReadOnlySpan<byte> bytes, int limit)
     {
         try
         {
@@ -120,42 +112,26 @@ public sealed class PersistentData
         }
     }
 
-    void Replace(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>A new temporary file; the directory is made the first time, and again only if it went away since.</summary>
+    internal FileStream CreateTemporary(string path)
     {
-        // Made once per run; made again only if it went away since.
         if (!_directoryMade)
         {
             System.IO.Directory.CreateDirectory(Directory);
             _directoryMade = true;
         }
-        var temporary = path + ".tmp";
         try
         {
-            FileStream stream;
-            try
-            {
-                stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
-            }
-            catch (DirectoryNotFoundException)
-            {
-                System.IO.Directory.CreateDirectory(Directory);
-                stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
-            }
-            using (stream)
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         }
-        catch
+        catch (DirectoryNotFoundException)
         {
-            TryDelete(temporary);
-            throw;
+            System.IO.Directory.CreateDirectory(Directory);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         }
     }
 
-    static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

@@ -17,15 +17,23 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path, int limit)
     {
         using var stream = OpenRead(path, limit);
+        var bytes = new byte[stream.Length];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read < bytes.Length)
+            return bytes[..read];
+        // A device reports no length, and a file may have grown since: read on, within the limit.
+        var more = new byte[Math.Min(limit + 1L - bytes.Length, 81920)];
+        if (more.Length == 0 || (read = stream.Read(more)) == 0)
+            return bytes.Length <= limit ? bytes : throw TooLarge(path, limit);
         var buffer = new MemoryStream();
-        var chunk = new byte[Math.Min(limit + 1, 81920)];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        buffer.Write(bytes);
+        do
         {
-            buffer.Write(chunk, 0, read);
+            buffer.Write(more, 0, read);
             if (buffer.Length > limit)
                 throw TooLarge(path, limit);
         }
+        while ((read = stream.Read(more)) > 0);
         return buffer.ToArray();
     }
 
