@@ -22,19 +22,20 @@ public static class RegularFile
         if (read < bytes.Length)
             return bytes[..read];
         // A device reports no length, and a file may have grown since: read on, within the limit.
-        var more = new byte[Math.Min(limit + 1L - bytes.Length, 81920)];
-        if (more.Length == 0 || (read = stream.Read(more)) == 0)
-            return bytes.Length <= limit ? bytes : throw TooLarge(path, limit);
+        Span<byte> next = stackalloc byte[1];
+        if (stream.Read(next) == 0)
+            return bytes;
         var buffer = new MemoryStream();
         buffer.Write(bytes);
-        do
+        buffer.Write(next);
+        var more = new byte[81920];
+        while ((read = stream.Read(more)) > 0)
         {
             buffer.Write(more, 0, read);
             if (buffer.Length > limit)
                 throw TooLarge(path, limit);
         }
-        while ((read = stream.Read(more)) > 0);
-        return buffer.ToArray();
+        return buffer.Length <= limit ? buffer.ToArray() : throw TooLarge(path, limit);
     }
 
     /// <summary>UTF-8 text of at most <paramref name="limit"/> bytes, read line by line.</summary>
