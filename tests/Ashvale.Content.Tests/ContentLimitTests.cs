@@ -64,4 +64,18 @@ public sealed class ContentLimitTests
 
         Assert.Contains(lines, l => l.Contains("more than 20,000 objects", StringComparison.Ordinal) && l.StartsWith("templates/T", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_content_file_that_is_a_pipe_is_a_problem_not_a_wait()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // no pipes among the files of a Windows folder
+        using var folder = new ContentFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "sprites"));
+        await System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder.Path, "sprites", "pipe.yaml")).WaitForExitAsync();
+
+        var lines = await Task.Run(() => Check(folder)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains(lines, l => l.StartsWith("sprites/pipe.yaml:0: cannot be read", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
+    }
 }
