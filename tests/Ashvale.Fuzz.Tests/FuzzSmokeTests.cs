@@ -6,7 +6,6 @@ namespace Ashvale.Fuzz.Tests;
 /// A short run of every fuzz target and of the kill-during-save run; the long runs are the documented
 /// commands in README.md.
 /// </summary>
-[Collection(nameof(FuzzSmokeTests))] // the savers' class-wide instance is shared by the targets
 public sealed class FuzzSmokeTests
 {
     [Theory]
