@@ -35,4 +35,35 @@ public class InputScriptTests
         var e = Assert.Throws<LaunchException>(() => InputScript.Load(path));
         Assert.Contains(path, e.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("a pipe", "not a regular file")]
+    [InlineData("an endless device", "larger than")]
+    [InlineData("a file too large", "larger than")]
+    public async Task A_replay_that_is_no_recording_is_refused_at_once(string what, string expected)
+    {
+        if (OperatingSystem.IsWindows())
+            return; // no pipes or devices among the files of a Windows folder
+        var folder = Directory.CreateTempSubdirectory("ashvale-replay-");
+        var path = Path.Combine(folder.FullName, "in.replay");
+        switch (what)
+        {
+            case "a pipe":
+                await System.Diagnostics.Process.Start("mkfifo", path).WaitForExitAsync();
+                break;
+            case "an endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var file = File.Create(path))
+                    file.SetLength(InputScript.MaxBytes + 1L);
+                break;
+        }
+
+        var load = Task.Run(() => InputScript.Load(path));
+
+        var e = await Assert.ThrowsAsync<LaunchException>(() => load.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        folder.Delete(recursive: true);
+    }
 }

@@ -174,6 +174,14 @@ internal sealed class TilemapReader
         // A block scalar's text starts on the line after its '|'.
         var firstLine = YamlScalars.LineOf(rowsScalar) + (rowsScalar.Style is YamlDotNet.Core.ScalarStyle.Literal or YamlDotNet.Core.ScalarStyle.Folded ? 1 : 0);
         var width = rows.Length == 0 ? 0 : rows.Max(r => r.Length);
+        if (width > ContentLimits.TilemapSide || rows.Length > ContentLimits.TilemapSide)
+        {
+            var (line, size) = width > ContentLimits.TilemapSide
+                ? (firstLine + Array.FindIndex(rows, r => r.Length > ContentLimits.TilemapSide), $"{width:N0} tiles wide")
+                : (firstLine, $"{rows.Length:N0} tiles high");
+            _file.Problem(line, $"layer '{name}': {size}; a layer is at most {ContentLimits.TilemapSide:N0} tiles wide and {ContentLimits.TilemapSide:N0} high");
+            return null;
+        }
         var cells = new Sprite?[width * rows.Length];
         var solid = new TileSolidBox?[width * rows.Length];
         for (var y = 0; y < rows.Length; y++)
