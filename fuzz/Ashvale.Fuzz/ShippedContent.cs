@@ -6,7 +6,7 @@ namespace Ashvale.Fuzz;
 /// <summary>The shipped content folder, loaded once per process: the seeds of every target come from it.</summary>
 public static class ShippedContent
 {
-    static readonly Lazy<ContentDatabase> Loaded = new(() => ContentLoader.Load(Directory, [typeof(StoredFields).Assembly]).ThrowIfProblems());
+    static readonly Lazy<ContentDatabase> Loaded = new(() => ContentLoader.Load(Directory, [typeof(GameSaveManager).Assembly]).ThrowIfProblems());
 
     public static string Directory => ContentDirectory.Find();
 

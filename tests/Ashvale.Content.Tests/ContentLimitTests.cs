@@ -76,6 +76,6 @@ public sealed class ContentLimitTests
 
         var lines = await Task.Run(() => Check(folder)).WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.Contains(lines, l => l.StartsWith("sprites/pipe.yaml:0: cannot be read", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("sprites/pipe.yaml: cannot be read", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
     }
 }
