@@ -10,14 +10,15 @@ public sealed class LanguageControlsCheck : IContentCheckStep
 
     public void Run(ContentDatabase content, ContentProblems problems)
     {
-        foreach (var (file, button) in AuthoredObjects.All<UiButton>(content))
+        foreach (var placed in content.Built.Components)
         {
+            if (placed.Component is not UiButton button)
+                continue;
             foreach (var entry in button.OnClick.Entries)
             {
                 if (!entry.Operation.EndsWith(Operation, StringComparison.Ordinal) || entry.Argument is string table && DialogueNames.Tables.Contains(table))
                     continue;
-                var line = AuthoredObjects.LineOf(content, file, entry.Argument is string named && named.Length > 0 ? named : Operation);
-                problems.Add(file, line, $"'{button.GameObject.Name}' picks the language '{entry.Argument}', but only {string.Join(" and ", DialogueNames.Tables.Select(t => $"\"{t}\""))} load a table: the start-up would wait for ever");
+                problems.Add(placed.Problem(nameof(UiButton.OnClick), $"picks the language '{entry.Argument}', but only {string.Join(" and ", DialogueNames.Tables.Select(t => $"\"{t}\""))} load a table: the start-up would wait for ever"));
             }
         }
     }

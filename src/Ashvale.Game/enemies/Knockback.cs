@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 /// A hit area that pushes what it strikes and, when it strikes an enemy's hurt area, staggers,
 /// knocks and damages that enemy.
 /// </summary>
+[ComparesTags(EnemyNames.EnemyTag)]
 public class Knockback : Component
 {
     /// <summary>Distance in world units by which a struck body is pushed.</summary>
@@ -13,11 +14,12 @@ public class Knockback : Component
     public float knockTime;
 
     /// <summary>Tag of the colliders this hit area reacts to.</summary>
+    [Tag]
     public string otherTag = "";
 
     public float damage;
 
-    /// <summary>Effect spawned at every strike.</summary>
+    /// <summary>Effect spawned at every strike, unless the struck enemy has its own <see cref="Enemy.hitEffect"/>.</summary>
     public Template? blood;
 
     public float destroybloodtime = 60f;
@@ -29,15 +31,17 @@ public class Knockback : Component
         var body = other.GetComponentInParent<Rigidbody2D>();
         if (body is null)
             return;
-        if (blood is not null)
-            SpillBlood(blood);
+        var struckEnemy = other.CompareTag(EnemyNames.EnemyTag);
+        var effect = (struckEnemy ? Enemy.On(other.GameObject).hitEffect : null) ?? blood;
+        if (effect is not null)
+            SpillBlood(effect);
 
         var position = Transform.Position;
         var bodyPosition = body.Position;
         var push = Mathf.Normalized(bodyPosition - position) * thrust;
         Tween.MoveBody(body, bodyPosition + push, knockTime);
 
-        if (other.CompareTag("enemy"))
+        if (struckEnemy)
         {
             Enemy.On(body.GameObject).currentState = EnemyState.stagger;
             var struck = Enemy.On(other.GameObject);
@@ -48,7 +52,7 @@ public class Knockback : Component
 
     void SpillBlood(Template template)
     {
-        SoundManager.PlaySound("cut");
+        SoundManager.PlaySound(StateNames.Cut);
         var random = World.Random;
         var tiltX = random.Range(0f, 40f);
         var tiltY = random.Range(0f, 40f);

@@ -6,9 +6,10 @@ using System.Collections;
 namespace Ashvale.Game;
 
 /// <summary>
-/// A pot the sword breaks: it plays its smash, disappears 0.3 s later and may drop a pick-up.
+/// A pot the sword breaks: it plays its smash, disappears 0.3 s later leaving its shards, and may drop a pick-up.
 /// A broken pot stays broken for the rest of the game through its persistent flag.
 /// </summary>
+[AnimatorParameters(ObjectNames.Smash)]
 public sealed class pot : Component
 {
     public Animator? anim;
@@ -20,10 +21,14 @@ public sealed class pot : Component
     public bool broken;
 
     /// <summary>The persistent broken flag; one per pot.</summary>
+    [Required, PersistentFlag]
     public BoolValue? pot_state;
 
     /// <summary>A crystal pot sounds different when it breaks.</summary>
     public bool kristalMI;
+
+    /// <summary>The pieces left on the ground where the pot stood; none when null.</summary>
+    public Template? shards;
 
     protected override void Start()
     {
@@ -38,8 +43,8 @@ public sealed class pot : Component
     {
         if (broken)
             return;
-        SoundManager.PlaySound(kristalMI ? "kristal" : "breakSound");
-        this.Required(anim).SetBool("smash", true);
+        SoundManager.PlaySound(kristalMI ? StateNames.Kristal : StateNames.BreakSound);
+        this.Required(anim).SetBool(ObjectNames.Smash, true);
         StartCoroutine(breakCo());
         broken = true;
         this.Required(pot_state).RuntimeValue = true;
@@ -49,6 +54,8 @@ public sealed class pot : Component
     {
         yield return new WaitSeconds(0.3f);
         GameObject.SetActive(false);
+        if (shards is not null)
+            World.Instantiate(shards, Transform.Position);
         if (thisLoot?.LootsPowerUp(World.Random) is { } drop)
             World.Instantiate(drop, Transform.Position);
     }

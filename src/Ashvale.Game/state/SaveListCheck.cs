@@ -1,43 +1,32 @@
 namespace Ashvale.Game;
 
 /// <summary>
-/// A content check: every flag (a <see cref="BoolValue"/>: an enemy's, pot's, chest's or switch's
-/// persistent state, a story flag) must be held by some save manager's list in a template or scene,
-/// or the world forgets it at every restart. Reported at the flag's definition.
+/// A content check: every persistent flag of a placed object (an enemy's, pot's, chest's or switch's)
+/// must be in the save list that loads when a language is picked (the language screen's save manager;
+/// in content without a language screen, any save manager's), or the world forgets it at every
+/// restart. Reported at the line that sets the flag.
 /// </summary>
 public sealed class SaveListCheck : IContentCheckStep
 {
     public void Run(ContentDatabase content, ContentProblems problems)
     {
-        var saved = new HashSet<ValueAsset>(ReferenceEqualityComparer.Instance);
-        foreach (var (_, manager) in AuthoredObjects.All<GameSaveManager>(content))
+        var placed = content.Built.Components;
+        var hasLanguageScreen = placed.Any(p => p.Source.IsScene && p.Source.Name == WorldNames.LanguageScene);
+        var loading = placed
+            .Where(p => p.Component is GameSaveManager && (!hasLanguageScreen || p.Source.IsScene && p.Source.Name == WorldNames.LanguageScene))
+            .Select(p => (GameSaveManager)p.Component)
+            .ToList();
+        // No list built: the build checks say why.
+        if (loading.Count == 0)
+            return;
+        var saved = new HashSet<object>(loading.SelectMany(m => m.objects).OfType<ValueAsset>(), ReferenceEqualityComparer.Instance);
+        foreach (var owner in placed.Where(p => p.Source.IsScene))
         {
-            foreach (var asset in manager.objects)
+            foreach (var (member, value, _) in ContractMembers.Of<PersistentFlagAttribute>(owner.Component))
             {
-                if (asset is not null)
-                    saved.Add(asset);
+                if (value is ValueAsset flag && !saved.Contains(flag))
+                    problems.Add(owner.Problem(member, $"the persistent flag '{flag.Name}' is in no save list that loads (templates/SaveList.yaml): it would be forgotten at every restart"));
             }
         }
-        foreach (var flag in content.Assets.OfType<BoolValue>())
-        {
-            if (!saved.Contains(flag))
-            {
-                var (file, line) = Definition(content, flag.Name);
-                problems.Add(file, line, $"the flag '{flag.Name}' is in no save list (templates/SaveList.yaml): it would be forgotten at every restart");
-            }
-        }
-    }
-
-    static (string File, int Line) Definition(ContentDatabase content, string assetName)
-    {
-        var assets = Path.Combine(content.Directory, "assets");
-        IEnumerable<string> files = Directory.Exists(assets) ? Directory.EnumerateFiles(assets, "*.yaml").Order(StringComparer.Ordinal) : [];
-        foreach (var path in files)
-        {
-            var index = Array.FindIndex(File.ReadAllLines(path), l => l.StartsWith(assetName + ":", StringComparison.Ordinal));
-            if (index >= 0)
-                return ("assets/" + Path.GetFileName(path), index + 1);
-        }
-        return ("assets", 0);
     }
 }

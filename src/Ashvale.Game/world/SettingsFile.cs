@@ -13,6 +13,9 @@ public static class SettingsFile
     public const string FileName = "settings.json";
     public const string BrokenFileName = "settings.json.broken";
 
+    /// <summary>A settings file is a few hundred bytes; anything far larger is not one.</summary>
+    const int MaxBytes = 64 * 1024;
+
     public static void Load(World world, GameSettings settings)
     {
         var files = world.Files;
@@ -20,7 +23,7 @@ public static class SettingsFile
             return;
         try
         {
-            using var json = JsonDocument.Parse(files.ReadAllBytes(FileName));
+            using var json = JsonDocument.Parse(files.ReadAllBytes(FileName, MaxBytes));
             if (json.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("it is not a JSON object");
             var reader = new StoredFormReader(world.Assets);

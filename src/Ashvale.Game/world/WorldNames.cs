@@ -1,6 +1,6 @@
 namespace Ashvale.Game;
 
-/// <summary>The scene names the code itself loads, and the other names the world code shares with content.</summary>
+/// <summary>The scene names the code itself loads, as their files under content/scenes/ are named, and the other names the world code shares with content.</summary>
 public static class WorldNames
 {
     /// <summary>The first scene: the player picks a language there.</summary>
@@ -37,4 +37,7 @@ public static class WorldNames
     public const string OffKey = "ui_off";
 
     public const string PressAKeyKey = "ui_settings_press_key";
+
+    /// <summary>The Meadow, outside Leon's house.</summary>
+    public const string Meadow = "Meadow";
 }

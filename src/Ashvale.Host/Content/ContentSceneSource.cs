@@ -41,7 +41,10 @@ public sealed class ContentSceneSource : ISceneSource
         }
     }
 
-    CompiledBlueprint Compile(string sceneName)
+    /// <summary>The scene's file relative to the content folder.</summary>
+    internal string FileOf(string sceneName) => _files[sceneName];
+
+    internal CompiledBlueprint Compile(string sceneName)
     {
         if (_compiled.TryGetValue(sceneName, out var compiled))
             return compiled;
@@ -50,9 +53,9 @@ public sealed class ContentSceneSource : ISceneSource
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(_directory, relative));
+            text = ContentText.Read(Path.Combine(_directory, relative));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ContentException(new ContentProblem(relative, 0, $"cannot be read: {e.Message}"));
         }

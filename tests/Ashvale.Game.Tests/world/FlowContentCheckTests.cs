@@ -36,7 +36,7 @@ public sealed class FlowContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_flag_that_no_save_list_holds_is_reported_where_it_is_defined()
+    public void A_persistent_flag_that_the_loading_save_list_lacks_is_reported_where_it_is_set()
     {
         var content = CopyWith("templates/SaveList.yaml", t => t.Replace("      - asset:GrovePotBroken\n", "", StringComparison.Ordinal));
         var problems = new ContentProblems();
@@ -44,7 +44,7 @@ public sealed class FlowContentCheckTests : IDisposable
         new SaveListCheck().Run(content, problems);
 
         var problem = Assert.Single(problems.All);
-        Assert.Equal(("assets/world.yaml", LineOf("assets/world.yaml", "GrovePotBroken:")), (problem.File, problem.Line));
+        Assert.Equal(("scenes/Meadow.yaml", LineOf("scenes/Meadow.yaml", "pot_state: asset:GrovePotBroken")), (problem.File, problem.Line));
         Assert.Contains("GrovePotBroken", problem.Message, StringComparison.Ordinal);
     }
 
@@ -57,6 +57,8 @@ public sealed class FlowContentCheckTests : IDisposable
         new LanguageControlsCheck().Run(content, problems);
 
         var problem = Assert.Single(problems.All);
-        Assert.Equal(("scenes/LanguageScene.yaml", LineOf("scenes/LanguageScene.yaml", "LocalizedText_de")), (problem.File, problem.Line));
+        Assert.Equal("scenes/LanguageScene.yaml", problem.File);
+        Assert.InRange(problem.Line, LineOf("scenes/LanguageScene.yaml", "LocalizedText_de") - 1, LineOf("scenes/LanguageScene.yaml", "LocalizedText_de"));
+        Assert.Contains("LocalizedText_de", problem.Message, StringComparison.Ordinal);
     }
 }

@@ -18,8 +18,7 @@ public sealed class StartupToResumeTests : IDisposable
     World Start()
     {
         var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
-        var world = new World(new WorldOptions { DataDirectory = _data, Assets = content.Assets, Scenes = content.Scenes });
-        world.Audio.ClipLoader = content.LoadClip;
+        var world = new World(content.WorldOptions(_data));
         world.Scenes.LoadScene(WorldNames.LanguageScene);
         world.Step(Frame);
         return world;
