@@ -55,7 +55,7 @@ public sealed class StartupOptionsTests : IDisposable
     [Theory]
     [InlineData("clicks", "5 click 300 145", "20 click 240 105", "40 click 437 17")]
     [InlineData("keys", "5 key-down E", "6 key-up E", "20 key-down Return", "21 key-up Return", "40 key-down Return", "41 key-up Return")]
-    [InlineData("gamepad A after the language", "5 key-down T", "6 key-up T", "20 down Weapon Attack", "21 up Weapon Attack", "40 down Weapon Attack", "41 up Weapon Attack")]
+    [InlineData("gamepad", "5 down Ability", "6 up Ability", "20 down Weapon Attack", "21 up Weapon Attack", "40 down Weapon Attack", "41 up Weapon Attack")]
     public void A_new_player_reaches_the_first_gameplay_scene_with_one_kind_of_input(string kind, params string[] replay)
     {
         var script = Path.Combine(_dir, kind + ".replay");
