@@ -26,6 +26,9 @@ public sealed class QuestButton : Component
 
     public QuestEvent.EventStatus status;
 
+    /// <summary>Shown only while the entry's step is current, so the current step stands out in the list; optional.</summary>
+    public GameObject? highlight;
+
     protected override void Awake()
     {
         this.Required(buttonComponent).OnClick.Add(this, nameof(ClickHandler));
@@ -42,11 +45,13 @@ public sealed class QuestButton : Component
         status = e.status;
         this.Required(icon).ShowSprite(waitingImage);
         button.Interactable = false;
+        highlight?.SetActive(false);
     }
 
     public void UpdateButton(QuestEvent.EventStatus s)
     {
         status = s;
+        highlight?.SetActive(s == QuestEvent.EventStatus.CURRENT);
         switch (s)
         {
             case QuestEvent.EventStatus.WAITING:

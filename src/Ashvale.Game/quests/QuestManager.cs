@@ -35,6 +35,7 @@ public sealed class QuestManager : Component
     protected override void Start()
     {
         order = this.Required(ORDER).RuntimeValue;
+        GetComponent<QuestWiring>()?.Wire(this);
         if (görev.Length < QuestNames.StepCount)
             throw new InvalidOperationException($"{this}: 'görev' has {görev.Length} goals, {QuestNames.StepCount} are needed");
         var texts = LocalizationManager.instance ?? throw new InvalidOperationException($"{this}: no text table is loaded");

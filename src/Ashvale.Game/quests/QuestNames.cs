@@ -22,11 +22,7 @@ public static class QuestNames
     /// <summary>The banner's text when a step becomes current: a format with the step's title as {0}.</summary>
     public const string NewGoalKey = "quest_new_goal";
 
-    /// <summary>The quest log panel's heading.</summary>
-    public const string LogTitleKey = "quest_log_title";
 
-    /// <summary>The status display's control that opens the log.</summary>
-    public const string LogButtonKey = "quest_log_button";
 
     /// <summary>Steps 0 to 103: step 0 is "loading", 1 to 103 the story.</summary>
     public const int StepCount = 104;
