@@ -29,6 +29,7 @@ public sealed class DeviceInput : IInputSource
     readonly World _world;
     readonly CanvasPointer _canvas;
     readonly KeyboardFrame _keyboard;
+    readonly ScrollInput _scroll = new();
 
     public DeviceInput(World world, CanvasPointer canvas, KeyboardFrame keyboard)
     {
@@ -69,6 +70,8 @@ public sealed class DeviceInput : IInputSource
         Hold(GameButtons.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
         Hold(GameButtons.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
         Hold(GameButtons.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        if (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft))
+            _keys.Add(Key.Tab); // Back opens the quest log, as Tab does
 
         var keyboard = new Vector2(
             (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),
@@ -102,6 +105,7 @@ public sealed class DeviceInput : IInputSource
 
     void ReadPointers()
     {
+        _scroll.Update(_world, Letterbox.ToVirtual(Raylib.GetMousePosition()));
         _pointers.Clear();
         _touchesNow.Clear();
         var touches = Raylib.GetTouchPointCount();
@@ -167,7 +171,7 @@ public sealed class DeviceInput : IInputSource
                 continue;
             var (button, position) = _uiPresses[id];
             _uiPresses.Remove(id);
-            if (clickIfOverButton && button is not null && ReferenceEquals(_canvas.ButtonAt(_world, position), button))
+            if (clickIfOverButton && !_scroll.Dragged && button is not null && ReferenceEquals(_canvas.ButtonAt(_world, position), button))
                 _changes.Add(InputChange.Click(position));
         }
     }

@@ -37,7 +37,9 @@ public static class GameLauncher
             output.WriteLine($"content check: {e.Message}");
             return Failure;
         }
-        return new ContentCheck(GameAssembly).Run(directory, output);
+        var check = new ContentCheck(GameAssembly);
+        check.Steps.Add(new Ashvale.Game.QuestTableCheck());
+        return check.Run(directory, output);
     });
 
     static int Guarded(TextWriter error, string? dataDirectory, Func<int> run)
