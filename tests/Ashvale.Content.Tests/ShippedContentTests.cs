@@ -10,7 +10,9 @@ public sealed class ShippedContentTests
     static (int Code, string Output) Check(string directory)
     {
         var output = new StringWriter();
-        var code = new ContentCheck(Game).Run(directory, output);
+        var check = new ContentCheck(Game);
+        check.Steps.Add(new Ashvale.Game.QuestTableCheck());
+        var code = check.Run(directory, output);
         return (code, output.ToString());
     }
 
