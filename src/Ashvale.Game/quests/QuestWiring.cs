@@ -16,7 +16,7 @@ public sealed class QuestWiring : Component
     /// <summary>Step 0's walk-in goal: an area over every spawn point of the scene, active at the start.</summary>
     public GameObject? loading;
 
-    /// <summary>Its children are named after the scenes their exits lead to.</summary>
+    /// <summary>Its children are named after the scenes their exits lead to; goals of steps not placed yet wait at it.</summary>
     public GameObject? exits;
 
     public void Wire(QuestManager manager)
@@ -70,7 +70,8 @@ public sealed class QuestWiring : Component
         var goal = new GameObject($"Step {step} ({row.scene})") { Tag = QuestNames.TagFor(step, row.kind) };
         goal.AddComponent<QuestLocations>();
         goal.SetActive(false);
-        var exit = exits?.Transform.Find(row.scene) ?? Transform;
+        // A step not placed yet waits at the exits themselves: the way on.
+        var exit = (row.scene.Length > 0 ? exits?.Transform.Find(row.scene) : null) ?? exits?.Transform ?? Transform;
         return World.Add(goal, exit);
     }
 
