@@ -24,6 +24,9 @@ public static class QuestNames
 
 
 
+    /// <summary>The quest log window's heading.</summary>
+    public const string LogTitleKey = "quest_log_title";
+
     /// <summary>Steps 0 to 103: step 0 is "loading", 1 to 103 the story.</summary>
     public const int StepCount = 104;
 

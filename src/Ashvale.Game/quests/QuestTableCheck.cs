@@ -8,7 +8,7 @@ namespace Ashvale.Game;
 /// kill number as the goal tags fix them, each placed step's goal in its scene with the tag of its
 /// kind, and each kill step's flag the very <c>enemy_dead_value</c> of its target. A scene with a
 /// catalogue needs its <see cref="QuestWiring"/>, step 0's walk-in goal, and an exit toward every
-/// other scene where steps happen.
+/// other scene where steps happen. Both text tables hold every quest text.
 /// </summary>
 public sealed class QuestTableCheck : IContentCheckStep
 {
@@ -17,6 +17,7 @@ public sealed class QuestTableCheck : IContentCheckStep
         var lines = new SourceLines(content.Directory);
         foreach (var table in content.Assets.OfType<QuestTable>())
             CheckRows(table, content, problems, lines);
+        CheckTexts(content, problems);
         var world = new World();
         foreach (var scene in content.Scenes.SceneNames.Order(StringComparer.Ordinal))
         {
@@ -67,6 +68,35 @@ public sealed class QuestTableCheck : IContentCheckStep
                 Report($"is placed in '{row.scene}' but names no goal object");
             if (row.kind == QuestGoalKind.kill && (row.flag is null || row.target.Length == 0))
                 Report($"a kill step needs its target's 'flag' and its 'target'");
+        }
+    }
+
+    /// <summary>The 206 titles and descriptions and the interface's labels, in every language.</summary>
+    static void CheckTexts(ContentDatabase content, ContentProblems problems)
+    {
+        var keys = Enumerable.Range(1, QuestNames.StepCount - 1).SelectMany(i => new[] { QuestNames.TitleKey(i), QuestNames.DescriptionKey(i) })
+            .Append(QuestNames.NewGoalKey).Append(QuestNames.LogTitleKey);
+        foreach (var name in DialogueNames.Tables)
+        {
+            var file = $"localization/{name}.json";
+            if (!content.Assets.TryGet<TextResource>(name, out var resource))
+            {
+                problems.Add(file, 0, "the text table is missing; the quest texts are looked up in it");
+                continue;
+            }
+            HashSet<string> present;
+            try
+            {
+                present = LocalizationTableReader.Read(file, resource.Text).Data.items.Select(i => i.key).ToHashSet(StringComparer.Ordinal);
+            }
+            catch (InvalidDataException e)
+            {
+                problems.Add(file, 0, e.Message);
+                continue;
+            }
+            var missing = keys.Where(k => !present.Contains(k)).ToList();
+            if (missing.Count > 0)
+                problems.Add(file, 0, $"{missing.Count} quest text{(missing.Count == 1 ? " is" : "s are")} missing: {string.Join(", ", missing.Take(5))}{(missing.Count > 5 ? " …" : "")}");
         }
     }
 

@@ -50,12 +50,15 @@ public sealed class QuestTableCheckTests
         "scenes/Quest Trail.yaml:", "quest step 2: 'hedef_kill' element 0 is 'QuestTrailSlimeDead', but its target 'Slime' has enemy_dead_value 'MeadowSlimeDead'")]
     [InlineData(Table, "goal: Goals/Leon", "goal: Goals/Nobody",
         "scenes/Quest Trail.yaml:", "quest step 3: there is no goal object 'Goals/Nobody' in this scene")]
+    [InlineData("localization/LocalizedText_tr.json", "    {\"key\": \"görev50_t\", \"value\": \"Görev 50\"},\n", "",
+        "localization/LocalizedText_tr.json:", "1 quest text is missing: görev50_t")]
     public void A_quest_mistake_is_reported_with_its_file_and_line(string file, string from, string to, string where, string message)
     {
         var (code, output) = CheckCopy(file, from, to);
 
         Assert.Equal(1, code);
         var line = Assert.Single(output.Split('\n'), l => l.Contains(message, StringComparison.Ordinal));
-        Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(where) + "[1-9][0-9]*: ", line);
+        // A missing text concerns the whole table (line 0); everything else points at its line.
+        Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(where) + (where.StartsWith("localization", StringComparison.Ordinal) ? "0" : "[1-9][0-9]*") + ": ", line);
     }
 }

@@ -25,11 +25,13 @@ public sealed class QuestWorld : IDisposable
     public CompassController Compass = null!;
     public UiRect Content = null!;
 
-    public QuestWorld(float savedOrder = 1f)
+    /// <param name="rows">Changes the table's rows before the scene is built.</param>
+    public QuestWorld(float savedOrder = 1f, Action<QuestStep[]>? rows = null)
     {
         ResetClassWideState();
         Order = new FloatValue { initialValue = savedOrder, RuntimeValue = savedOrder };
         Table.steps = Enumerable.Range(0, QuestNames.StepCount).Select(Row).ToArray();
+        rows?.Invoke(Table.steps);
         T.Assets.Add(DialogueNames.EnglishTable, new TextResource(DialogueNames.EnglishTable, Texts()));
         var localization = T.Spawn("Localization", default, typeof(GameSaveManager), typeof(LocalizationManager));
         localization.GetComponent<GameSaveManager>()!.objects = [Order];
@@ -71,10 +73,13 @@ public sealed class QuestWorld : IDisposable
     static string Texts()
     {
         var items = Enumerable.Range(1, 103).SelectMany(i => new[] { $"{{\"key\": \"görev{i}_t\", \"value\": \"Title {i}\"}}", $"{{\"key\": \"görev{i}\", \"value\": \"Text {i}\"}}" });
-        return "{\"items\": [" + string.Join(",", items) + "]}";
+        return "{\"items\": [" + string.Join(",", items) + ", {\"key\": \"quest_new_goal\", \"value\": \"New goal: {0}\"}]}";
     }
 
     public static Vector2 GoalPosition(int step) => new(10f * step, 0f);
+
+    /// <summary>Where the exits wait: "Exits", with the exit toward "Inn" 10 units to its right.</summary>
+    public static readonly Vector2 ExitsPosition = new(500f, 500f);
 
     IReadOnlyList<GameObject> Build(World world)
     {
@@ -112,9 +117,14 @@ public sealed class QuestWorld : IDisposable
             goal.SetActive(s == 0);
         }
 
+        var exits = new GameObject("Exits");
+        exits.Transform.LocalPosition = ExitsPosition;
+        Child(exits, "Inn").Transform.LocalPosition = new Vector2(10, 0);
+
         var quest = new GameObject("Quest");
         var wiring = quest.AddComponent<QuestWiring>();
         wiring.table = Table;
+        wiring.exits = exits;
         wiring.loading = goals.Transform.Find("Step 0")!.GameObject;
         Manager = quest.AddComponent<QuestManager>();
         Manager.ORDER = Order;
@@ -125,7 +135,7 @@ public sealed class QuestWorld : IDisposable
         Hero.Transform.LocalPosition = new Vector2(-50, -50);
         Hero.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         Hero.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.5f);
-        return [Camera, canvas, goals, quest, Hero];
+        return [Camera, canvas, goals, exits, quest, Hero];
     }
 
     GameObject Entry()
