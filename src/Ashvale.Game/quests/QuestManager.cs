@@ -32,6 +32,9 @@ public sealed class QuestManager : Component
     /// <summary>The step made current last; the status display shows its title.</summary>
     public QuestEvent? lastCurrent;
 
+    // The log entries made by this catalogue: they live on the persistent interface, but end with it.
+    readonly List<GameObject> _entries = new();
+
     protected override void Start()
     {
         order = this.Required(ORDER).RuntimeValue;
@@ -65,6 +68,7 @@ public sealed class QuestManager : Component
     public GameObject CreateButton(QuestEvent e)
     {
         var entry = World.Instantiate(this.Required(buttonPrefab), Vector2.Zero);
+        _entries.Add(entry);
         var button = entry.GetComponent<QuestButton>() ?? throw new InvalidOperationException($"{this}: 'buttonPrefab' has no QuestButton");
         button.Setup(e, this.Required(questPrintBox));
         if (e.order == 1)
@@ -73,6 +77,14 @@ public sealed class QuestManager : Component
             e.status = QuestEvent.EventStatus.CURRENT;
         }
         return entry;
+    }
+
+    /// <summary>The entries go with the catalogue, so the next scene's catalogue does not find the log already full.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var entry in _entries)
+            World.Destroy(entry);
+        _entries.Clear();
     }
 
     /// <summary>

@@ -83,4 +83,16 @@ public sealed class QuestLogTests : IDisposable
         Assert.Same(_w.Done.Sheet, _w.Entry(1).icon!.Texture);
         Assert.False(_w.Entry(1).buttonComponent!.Interactable);
     }
+
+    [Fact]
+    public void A_log_that_survives_scene_loads_loses_the_entries_of_the_catalogue_that_ended()
+    {
+        _w.T.World.DontDestroyOnLoad(_w.Content.Transform.Root.GameObject);
+        Assert.Equal(104, _w.Content.Transform.ChildCount);
+
+        _w.T.LoadScene("Inn", _ => []);
+        _w.T.Frames();
+
+        Assert.Equal(0, _w.Content.Transform.ChildCount);
+    }
 }
