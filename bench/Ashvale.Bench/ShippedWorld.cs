@@ -11,8 +11,7 @@ sealed class ShippedWorld : IDisposable
     public ShippedWorld()
     {
         Content = ContentLoader.Load(ContentDirectory.Find(), [typeof(Enemy).Assembly]).ThrowIfProblems();
-        World = new World(new WorldOptions { DataDirectory = _dataDirectory, Scenes = Content.Scenes, Assets = Content.Assets });
-        World.Audio.ClipLoader = Content.LoadClip;
+        World = new World(Content.WorldOptions(_dataDirectory));
     }
 
     public const float FrameTime = 1f / 60f;

@@ -36,10 +36,13 @@ public sealed class BinderErrorTests
         .With("scenes/Room.yaml", """
             objects:
               - name: Thing
-            """);
+            """ + "\n" + Camera);
+
+    /// <summary>The main camera every scene needs, as a last root object.</summary>
+    const string Camera = "  - {name: Main Camera, tag: MainCamera, components: [{type: Camera}]}\n";
 
     /// <summary>A scene with one object "Thing" carrying a Probe whose field lines start at line 5.</summary>
-    static string ProbeScene(string fields) => "objects:\n  - name: Thing\n    components:\n      - type: Probe\n" + string.Join("\n", fields.Split('\n').Select(l => "        " + l)) + "\n";
+    static string ProbeScene(string fields) => "objects:\n  - name: Thing\n    components:\n      - type: Probe\n" + string.Join("\n", fields.Split('\n').Select(l => "        " + l)) + "\n" + Camera;
 
     public static TheoryData<string, string, string, int, string> Cases => new()
     {
@@ -75,6 +78,12 @@ public sealed class BinderErrorTests
         { "sprites/extra.yaml", "palette:\n  k: '#000000'\nframes:\n  left:\n    mirror: right\n", "sprites/extra.yaml", 5, "there is no frame 'right'" },
         { "animations/Blink.yaml", "states:\n  on:\n    frames: [debug/dot]\ntransitions:\n  - {from: on, to: off, exit: true}\n", "animations/Blink.yaml", 5, "there is no state 'off'" },
         { "animations/Blink.yaml", "states:\n  on:\n    frames: [debug/dott]\n", "animations/Blink.yaml", 3, "there is no sprite named 'debug/dott'" },
+        { "scenes/Room.yaml", "objects:\n  - name: Thing\n\ttag: x\n", "scenes/Room.yaml", 3, "YAML syntax: a tab where YAML needs spaces for indentation" },
+        { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: \"Pro\tbe\"\n", "scenes/Room.yaml", 4, "there is no component type 'Pro\\tbe'" },
+        { "scenes/Room.yaml", ProbeScene("picture: sprite:dot"), "scenes/Room.yaml", 5, "'dot' is not a sprite name: write sprite:sheet/frame" },
+        { "scenes/Room.yaml", "objects:\n  - name: Thing\n    template: Crat\n", "scenes/Room.yaml", 3, "there is no template 'Crat' (did you mean 'Crate'?)" },
+        { "scenes/Room.yaml", ProbeScene("score: asset:Pionts"), "scenes/Room.yaml", 5, "there is no asset named 'Pionts' (did you mean 'Points'?)" },
+        { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: Probe\n", "scenes/Room.yaml", 0, "the scene has no main camera" },
     };
 
     [Theory]
@@ -86,7 +95,21 @@ public sealed class BinderErrorTests
         var (code, lines) = content.Check();
 
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith($"{expectedFile}:{expectedLine}: ", StringComparison.Ordinal) && l.Contains(expected, StringComparison.Ordinal));
+        var at = expectedLine > 0 ? $"{expectedFile}:{expectedLine}: " : $"{expectedFile}: ";
+        Assert.Contains(lines, l => l.StartsWith(at, StringComparison.Ordinal) && l.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("animations/Blink.yaml", "states:\n  on:\n    frames: [debug/dott]\n", 3)]
+    [InlineData("scenes/Room.yaml", "tilemap:\n  legend:\n    '#': {sprite: debug/dott}\n  layers:\n    - rows: |\n        #\n", 3)]
+    public void A_sprite_written_as_sheet_and_frame_gets_no_hint_to_write_sheet_and_frame(string file, string text, int line)
+    {
+        using var content = Base().With(file, text);
+
+        var (_, lines) = content.Check();
+
+        var problem = Assert.Single(lines, l => l.StartsWith($"{file}:{line}: there is no sprite named 'debug/dott'", StringComparison.Ordinal) || l.Contains(": legend '#': there is no sprite", StringComparison.Ordinal));
+        Assert.DoesNotContain("write sheet/frame", problem, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -122,7 +145,7 @@ public sealed class BinderErrorTests
         var (code, lines) = content.Check();
 
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.StartsWith("scenes/Gone.yaml:0: cannot be read", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("scenes/Gone.yaml: cannot be read", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("scenes/Room.yaml:5: ", StringComparison.Ordinal));
         Assert.StartsWith("content check: 2 problems", lines[^1], StringComparison.Ordinal);
     }
@@ -134,7 +157,7 @@ public sealed class BinderErrorTests
             .With("scenes/Good.yaml", "objects:\n  - name: Keeper\n")
             .With("scenes/Room.yaml", ProbeScene("cuont: 3"));
         var database = content.Load();
-        using var world = new Ashvale.Testing.TestWorld(assets: database.Assets, sceneSource: database.Scenes);
+        using var world = new Ashvale.Testing.TestWorld(database);
         world.World.Scenes.LoadScene("Good");
         world.Frames();
 

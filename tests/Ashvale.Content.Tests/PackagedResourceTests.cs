@@ -36,8 +36,7 @@ public sealed class PackagedResourceTests
             .WithBytes("sounds/break pot.wav", Wave(2, 22050, 16, [1000, 3000, -200, -400, short.MaxValue, short.MaxValue]))
             .WithBytes("sounds/hit.wav", Wave(1, 11025, 16, [5, 6, 7]));
         var content = folder.Load();
-        using var t = new Ashvale.Testing.TestWorld(assets: content.Assets, sceneSource: content.Scenes);
-        t.World.Audio.ClipLoader = content.LoadClip;
+        using var t = new Ashvale.Testing.TestWorld(content);
 
         var pot = t.World.Audio.LoadClip("break pot")!;
 
@@ -56,6 +55,7 @@ public sealed class PackagedResourceTests
 
         Assert.Equal("sounds/odd.wav", problem.File);
         Assert.Contains("only 16-bit PCM", problem.Message, StringComparison.Ordinal);
+        Assert.StartsWith("sounds/odd.wav: cannot be used as a sound", problem.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

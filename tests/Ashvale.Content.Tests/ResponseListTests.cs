@@ -35,7 +35,7 @@ public sealed class ResponseListTests
             .With("assets/a.yaml", "Points:\n  type: Score\n  initialValue: 1\n")
             .With("scenes/Room.yaml", Scene);
         var content = folder.Load();
-        using var t = new TestWorld(assets: content.Assets, sceneSource: content.Scenes);
+        using var t = new TestWorld(content);
         t.World.Scenes.LoadScene("Room");
         t.Frames();
 

@@ -162,7 +162,7 @@ public sealed class SceneBuildTests
                     Size: [0.5, 0.5]
             """);
         var content = folder.Load();
-        using var t = new TestWorld(assets: content.Assets, sceneSource: content.Scenes);
+        using var t = new TestWorld(content);
         t.World.Scenes.LoadScene("Cell");
 
         t.Seconds(1);
@@ -192,7 +192,7 @@ public sealed class SceneBuildTests
     {
         using var folder = Folder().With("scenes/Other.yaml", "objects:\n  - name: Elsewhere\n");
         var content = folder.Load();
-        using var t = new TestWorld(assets: content.Assets, sceneSource: content.Scenes);
+        using var t = new TestWorld(content);
 
         var load = t.World.Scenes.LoadSceneAsync("Room");
         Assert.Equal((false, 0f), (load.IsDone, load.Progress));

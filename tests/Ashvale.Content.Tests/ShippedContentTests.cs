@@ -10,9 +10,7 @@ public sealed class ShippedContentTests
     static (int Code, string Output) Check(string directory)
     {
         var output = new StringWriter();
-        var check = new ContentCheck(Game);
-        check.Steps.Add(new Ashvale.Game.QuestTableCheck());
-        var code = check.Run(directory, output);
+        var code = Ashvale.Game.GameChecks.Create().Run(directory, output);
         return (code, output.ToString());
     }
 

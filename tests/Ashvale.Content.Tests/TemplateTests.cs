@@ -106,7 +106,7 @@ public sealed class TemplateTests
     {
         using var folder = Folder();
         var content = folder.Load();
-        using var t = new TestWorld(assets: content.Assets, sceneSource: content.Scenes);
+        using var t = new TestWorld(content);
         t.World.Scenes.LoadScene("Yard");
         t.Frames();
         var template = t.Assets.Get<Template>("Crate");

@@ -13,8 +13,7 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(ulong seed = 1, AssetDatabase? assets = null, ISceneSource? sceneSource = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ashvale-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
+        DataDirectory = NewDataDirectory();
         World = new World(new WorldOptions
         {
             Seed = seed,
@@ -23,6 +22,15 @@ public sealed class TestWorld : IDisposable
             Assets = assets,
         });
     }
+
+    /// <summary>A world over loaded content, made as the game makes it.</summary>
+    public TestWorld(ContentDatabase content, ulong seed = 1)
+    {
+        DataDirectory = NewDataDirectory();
+        World = new World(content.WorldOptions(DataDirectory, seed));
+    }
+
+    static string NewDataDirectory() => Directory.CreateTempSubdirectory("ashvale-test-").FullName;
 
     public World World { get; }
 
@@ -60,13 +68,6 @@ public sealed class TestWorld : IDisposable
         foreach (var type in components)
             obj.AddComponent(type);
         return World.Add(obj);
-    }
-
-    /// <summary>Holds the joystick at (x, y).</summary>
-    public void Move(float x, float y)
-    {
-        World.Input.SetAxis("Horizontal", x);
-        World.Input.SetAxis("Vertical", y);
     }
 
     /// <summary>A tap of a named button, seen as "went down" in the next frame.</summary>

@@ -9,7 +9,6 @@ namespace Ashvale.Desktop;
 /// </summary>
 public sealed class CanvasPointer
 {
-    readonly List<Canvas> _canvases = new();
     UiButton? _highlighted;
     UiButton? _pressed;
 
@@ -19,9 +18,10 @@ public sealed class CanvasPointer
     public bool Catches(World world, Vector2 point)
     {
         var canvasPoint = ToCanvas(point);
-        foreach (var canvas in Canvases(world))
+        var canvases = Canvases(world);
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (UiHitTest.Catches(canvas, canvasPoint))
+            if (UiHitTest.Catches(canvases[i], canvasPoint))
                 return true;
         }
         return false;
@@ -52,17 +52,7 @@ public sealed class CanvasPointer
     /// <summary>Clicks the button under the point, if any: a mouse click or tap, live or replayed.</summary>
     public void Click(World world, Vector2 point) => ButtonAt(world, point)?.Click();
 
-    IReadOnlyList<Canvas> Canvases(World world)
-    {
-        _canvases.Clear();
-        foreach (var scene in world.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-                root.GetComponentsInChildren(_canvases);
-        }
-        _canvases.RemoveAll(static c => !c.IsActiveAndEnabled);
-        return _canvases;
-    }
+    static IReadOnlyList<Canvas> Canvases(World world) => world.Drawables.Canvases;
 
     // Canvases measure from the bottom-left with y up, at the virtual resolution.
     static Vector2 ToCanvas(Vector2 point) => new(point.X, GameWindow.VirtualHeight - point.Y);

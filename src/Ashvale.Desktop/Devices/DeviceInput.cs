@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashvale.Host;
+using Ashvale.Game;
 using Raylib_cs;
 
 namespace Ashvale.Desktop;
@@ -66,10 +67,10 @@ public sealed class DeviceInput : IInputSource
         }
         ReadPointers();
         var pad = Raylib.IsGamepadAvailable(Gamepad);
-        Hold(GameButtons.WeaponAttack, Down(KeyboardKey.Space) || Down(KeyboardKey.J) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
-        Hold(GameButtons.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
-        Hold(GameButtons.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
-        Hold(GameButtons.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(PlayerNames.WeaponAttack, Down(KeyboardKey.Space) || Down(KeyboardKey.J) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
+        Hold(PlayerNames.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
+        Hold(PlayerNames.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
+        Hold(PlayerNames.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
         if (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft))
             _keys.Add(Key.Tab); // Back opens the quest log, as Tab does
 
@@ -80,8 +81,8 @@ public sealed class DeviceInput : IInputSource
         var stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) : Vector2.Zero;
         if (stick.Length() < StickDeadZone)
             stick = Vector2.Zero;
-        SetAxis(GameButtons.Horizontal, Strongest(keyboard.X, stick.X, Controls.Axis.X));
-        SetAxis(GameButtons.Vertical, Strongest(keyboard.Y, stick.Y, Controls.Axis.Y));
+        SetAxis(PlayerNames.Horizontal, Strongest(keyboard.X, stick.X, Controls.Axis.X));
+        SetAxis(PlayerNames.Vertical, Strongest(keyboard.Y, stick.Y, Controls.Axis.Y));
     }
 
     bool Down(KeyboardKey key) => _keyboard.Held(key);

@@ -1,16 +1,11 @@
+using Ashvale.Game;
+
 namespace Ashvale.Desktop;
 
-/// <summary>The names of the game's input axes and buttons, as the game logic reads them.</summary>
+/// <summary>The input axes and buttons the devices and recordings drive, as the game declares them.</summary>
 public static class GameButtons
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-    public const string WeaponAttack = "Weapon Attack";
-    public const string Ability = "Ability";
-    public const string Attack = "attack";
-    public const string Pause = "pause";
+    public static IReadOnlyList<string> Axes => PlayerNames.Axes;
 
-    public static readonly string[] Axes = [Horizontal, Vertical];
-
-    public static readonly string[] Buttons = [WeaponAttack, Ability, Attack, Pause];
+    public static IReadOnlyList<string> Buttons => PlayerNames.Buttons;
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Ashvale.Game;
+using Ashvale.Host;
 
 namespace Ashvale.Desktop;
 

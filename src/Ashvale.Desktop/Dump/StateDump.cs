@@ -13,7 +13,7 @@ namespace Ashvale.Desktop;
 /// </summary>
 public static class StateDump
 {
-    public const string HeroTag = "Player";
+    public const string HeroTag = PlayerNames.PlayerTag;
 
     public static string ToJson(World world)
     {

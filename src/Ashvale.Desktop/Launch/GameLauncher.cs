@@ -11,7 +11,7 @@ namespace Ashvale.Desktop;
 public static class GameLauncher
 {
     /// <summary>Where the game's components and value assets are, for the content loader.</summary>
-    public static Assembly GameAssembly => typeof(Ashvale.Game.StoredFields).Assembly;
+    public static Assembly GameAssembly => typeof(Ashvale.Game.GameChecks).Assembly;
 
     public const int Failure = 1;
     public const int BlankScreenshot = 3;
@@ -37,9 +37,7 @@ public static class GameLauncher
             output.WriteLine($"content check: {e.Message}");
             return Failure;
         }
-        var check = new ContentCheck(GameAssembly);
-        check.Steps.Add(new Ashvale.Game.QuestTableCheck());
-        return check.Run(directory, output);
+        return Ashvale.Game.GameChecks.Create().Run(directory, output);
     });
 
     static int Guarded(TextWriter error, string? dataDirectory, Func<int> run)

@@ -65,16 +65,8 @@ public sealed class GameSession : IDisposable
         }
         var replay = options.ReplayFile is null ? null : InputScript.Load(options.ReplayFile);
         var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);
-        var world = new World(new WorldOptions
-        {
-            Seed = options.Seed,
-            DataDirectory = dataDirectory,
-            Scenes = content.Scenes,
-            Assets = content.Assets,
-            AudioOutput = audio,
-        });
+        var world = new World(content.WorldOptions(dataDirectory, options.Seed, audio));
         world.Log.Output = static line => Console.WriteLine(line);
-        world.Audio.ClipLoader = content.LoadClip;
         world.Scenes.LoadScene(options.StartScene);
         return new GameSession(world, replay, recorder);
     }

@@ -4,7 +4,7 @@ namespace Ashvale.Desktop;
 public sealed record LaunchOptions
 {
     /// <summary>The scene a run starts in while the title and language scenes do not exist yet.</summary>
-    public const string DefaultStartScene = "Meadow";
+    public const string DefaultStartScene = Ashvale.Game.WorldNames.Meadow;
 
     /// <summary>"tr" or "en"; null when the player is to choose.</summary>
     public string? Language { get; init; }

@@ -180,10 +180,17 @@ public sealed class GameWindow : IDisposable
             _overlay.DrawColliders(world, view);
         Raylib.EndTextureMode();
 
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The picture covers the window but for the bars: clear only when there are bars to paint black.
+        if (letterbox.OffsetX > 0 || letterbox.OffsetY > 0 || letterbox.Width < Raylib.GetScreenWidth() || letterbox.Height < Raylib.GetScreenHeight())
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Every pixel of the picture is opaque, so it is copied without blending, the one full-window draw of the frame.
         var texture = _target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (controls is not null)
             _controls.Draw(controls, letterbox, _textures);
         _ui.Draw(world, letterbox, _fonts, _textures);

@@ -5,33 +5,20 @@ using Raylib_cs;
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// Draws every enabled sprite renderer of the loaded scenes that the view can see, in
-/// <see cref="SpriteDrawOrder"/>, with tint, flips (and negative scale), rotation and pixel-snapped positions.
+/// Draws every live sprite renderer that the view can see, in <see cref="SpriteDrawOrder"/>
+/// (<see cref="SpriteDrawList"/> culls and sorts them), with tint, flips (and negative scale), rotation and
+/// pixel-snapped positions.
 /// </summary>
 public sealed class SpritePass
 {
-    readonly List<SpriteRenderer> _renderers = new();
+    readonly SpriteDrawList _list = new();
 
     public void Draw(World world, WorldView view, SheetTextures textures)
     {
-        _renderers.Clear();
-        foreach (var scene in world.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-                root.GetComponentsInChildren(_renderers);
-        }
-        _renderers.RemoveAll(static r => !r.IsActiveAndEnabled || r.Sprite is null);
-        _renderers.Sort(SpriteDrawOrder.Instance);
         var (min, max) = view.VisibleWorld;
-        foreach (var renderer in _renderers)
-        {
-            var bounds = renderer.Bounds;
-            // A rotated sprite can reach past its unrotated box, so cull with some slack.
-            var slack = renderer.Transform.Rotation == 0f ? 0f : MathF.Max(bounds.Size.X, bounds.Size.Y);
-            if (bounds.Max.X + slack < min.X || bounds.Min.X - slack > max.X || bounds.Max.Y + slack < min.Y || bounds.Min.Y - slack > max.Y)
-                continue;
-            Draw(renderer, view, textures);
-        }
+        _list.Fill(world, new Bounds2D(min, max));
+        for (var i = 0; i < _list.Count; i++)
+            Draw(_list[i], view, textures);
     }
 
     static void Draw(SpriteRenderer renderer, WorldView view, SheetTextures textures)

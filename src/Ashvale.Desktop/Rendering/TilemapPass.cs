@@ -5,61 +5,60 @@ using Raylib_cs;
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// Draws tilemaps from prebuilt chunks: each layer is cut into squares of <see cref="ChunkTiles"/> tiles,
-/// each rendered once into its own texture, so a frame costs one draw per visible chunk instead of one
-/// per tile. Layers are read-only data, so a chunk stays valid for as long as its layer is in use; the
-/// chunks of layers no longer drawn are unloaded.
+/// Draws tilemaps from prebuilt chunks: each map is cut into squares of <see cref="ChunkTiles"/> tiles, and
+/// all of its layers are rendered once, back to front, into each square's texture, so a frame costs one draw
+/// per visible chunk instead of one per tile and layer. Tiles are read-only data, so a map's chunks stay
+/// valid for as long as it keeps its layers and tile size; the chunks of maps no longer drawn are unloaded.
 /// </summary>
 public sealed class TilemapPass : IDisposable
 {
     public const int ChunkTiles = 16;
 
+    // OpenGL's blend factors and equation, for laying the layers over each other inside a chunk.
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+
     readonly List<Tilemap> _tilemaps = new();
-    readonly Dictionary<TilemapLayer, LayerChunks> _chunks = new(ReferenceEqualityComparer.Instance);
-    readonly List<TilemapLayer> _unused = new();
+    readonly Dictionary<Tilemap, MapChunks> _chunks = new(ReferenceEqualityComparer.Instance);
+    readonly List<Tilemap> _unused = new();
     long _frame;
 
-    sealed class LayerChunks
+    sealed class MapChunks
     {
         public required RenderTexture2D[,] Textures;
+        public required IReadOnlyList<TilemapLayer> Layers;
         public required int TileSize;
         public long LastUsed;
     }
 
-    /// <summary>Builds the chunks of any layer seen for the first time. Runs outside any other render target.</summary>
+    /// <summary>Builds the chunks of any map seen for the first time or changed. Runs outside any other render target.</summary>
     public void Prepare(World world, SheetTextures textures)
     {
         _frame++;
         _tilemaps.Clear();
-        foreach (var scene in world.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-                root.GetComponentsInChildren(_tilemaps);
-        }
-        _tilemaps.RemoveAll(static t => !t.IsActiveAndEnabled);
+        _tilemaps.AddRange(world.Drawables.Tilemaps);
         foreach (var tilemap in _tilemaps)
         {
-            foreach (var layer in tilemap.Layers)
+            if (!_chunks.TryGetValue(tilemap, out var chunks) || chunks.TileSize != tilemap.TileSize || !ReferenceEquals(chunks.Layers, tilemap.Layers))
             {
-                if (!_chunks.TryGetValue(layer, out var chunks) || chunks.TileSize != tilemap.TileSize)
-                {
-                    if (chunks is not null)
-                        Unload(chunks);
-                    _chunks[layer] = chunks = Build(layer, tilemap.TileSize, textures);
-                }
-                chunks.LastUsed = _frame;
+                if (chunks is not null)
+                    Unload(chunks);
+                _chunks[tilemap] = chunks = Build(tilemap, textures);
             }
+            chunks.LastUsed = _frame;
         }
         _unused.Clear();
-        foreach (var (layer, chunks) in _chunks)
+        foreach (var (tilemap, chunks) in _chunks)
         {
             if (chunks.LastUsed != _frame)
-                _unused.Add(layer);
+                _unused.Add(tilemap);
         }
-        foreach (var layer in _unused)
+        foreach (var tilemap in _unused)
         {
-            Unload(_chunks[layer]);
-            _chunks.Remove(layer);
+            Unload(_chunks[tilemap]);
+            _chunks.Remove(tilemap);
         }
     }
 
@@ -70,35 +69,34 @@ public sealed class TilemapPass : IDisposable
         foreach (var tilemap in _tilemaps)
         {
             var origin = tilemap.Transform.Position;
-            foreach (var layer in tilemap.Layers)
+            var chunks = _chunks[tilemap];
+            var columns = chunks.Textures.GetLength(0);
+            var rows = chunks.Textures.GetLength(1);
+            for (var cx = 0; cx < columns; cx++)
             {
-                var chunks = _chunks[layer];
-                var columns = chunks.Textures.GetLength(0);
-                var rows = chunks.Textures.GetLength(1);
-                for (var cx = 0; cx < columns; cx++)
+                for (var cy = 0; cy < rows; cy++)
                 {
-                    for (var cy = 0; cy < rows; cy++)
-                    {
-                        // A chunk's top-left corner in world units; rows run down from the map's top.
-                        var topLeft = origin + new Vector2(cx * ChunkTiles, -cy * ChunkTiles);
-                        if (topLeft.X > max.X || topLeft.X + ChunkTiles < min.X || topLeft.Y < min.Y || topLeft.Y - ChunkTiles > max.Y)
-                            continue;
-                        var texture = chunks.Textures[cx, cy].Texture;
-                        var at = view.ToPixel(topLeft);
-                        var size = ChunkTiles * view.PixelsPerUnit;
-                        // Render textures are stored upside down: read them with a negative height.
-                        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-                            new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), size, size), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                    }
+                    // A chunk's top-left corner in world units; rows run down from the map's top.
+                    var topLeft = origin + new Vector2(cx * ChunkTiles, -cy * ChunkTiles);
+                    if (topLeft.X > max.X || topLeft.X + ChunkTiles < min.X || topLeft.Y < min.Y || topLeft.Y - ChunkTiles > max.Y)
+                        continue;
+                    var texture = chunks.Textures[cx, cy].Texture;
+                    var at = view.ToPixel(topLeft);
+                    var size = ChunkTiles * view.PixelsPerUnit;
+                    // Render textures are stored upside down: read them with a negative height.
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+                        new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), size, size), Vector2.Zero, 0f, Raylib_cs.Color.White);
                 }
             }
         }
     }
 
-    static LayerChunks Build(TilemapLayer layer, int tileSize, SheetTextures textures)
+    static MapChunks Build(Tilemap tilemap, SheetTextures textures)
     {
-        var columns = Math.Max(1, (layer.Width + ChunkTiles - 1) / ChunkTiles);
-        var rows = Math.Max(1, (layer.Height + ChunkTiles - 1) / ChunkTiles);
+        var layers = tilemap.Layers;
+        var tileSize = tilemap.TileSize;
+        var columns = Math.Max(1, (tilemap.Width + ChunkTiles - 1) / ChunkTiles);
+        var rows = Math.Max(1, (tilemap.Height + ChunkTiles - 1) / ChunkTiles);
         var result = new RenderTexture2D[columns, rows];
         var pixels = ChunkTiles * tileSize;
         for (var cx = 0; cx < columns; cx++)
@@ -109,24 +107,35 @@ public sealed class TilemapPass : IDisposable
                 Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(Raylib_cs.Color.Blank);
-                for (var tx = 0; tx < ChunkTiles; tx++)
-                {
-                    for (var ty = 0; ty < ChunkTiles; ty++)
-                    {
-                        if (layer[cx * ChunkTiles + tx, cy * ChunkTiles + ty] is not { } sprite)
-                            continue;
-                        var source = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
-                        Raylib.DrawTexturePro(textures.Get(sprite.Sheet), source, new Rectangle(tx * tileSize, ty * tileSize, tileSize, tileSize), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                    }
-                }
+                // Colours blend as they would on the picture; coverage adds up as "over" does, so a
+                // see-through pixel laid on an opaque one leaves an opaque pixel of the mixed colour.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                foreach (var layer in layers)
+                    DrawTiles(layer, cx, cy, tileSize, textures);
+                Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
                 result[cx, cy] = target;
             }
         }
-        return new LayerChunks { Textures = result, TileSize = tileSize };
+        return new MapChunks { Textures = result, Layers = layers, TileSize = tileSize };
     }
 
-    static void Unload(LayerChunks chunks)
+    static void DrawTiles(TilemapLayer layer, int cx, int cy, int tileSize, SheetTextures textures)
+    {
+        for (var tx = 0; tx < ChunkTiles; tx++)
+        {
+            for (var ty = 0; ty < ChunkTiles; ty++)
+            {
+                if (layer[cx * ChunkTiles + tx, cy * ChunkTiles + ty] is not { } sprite)
+                    continue;
+                var source = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+                Raylib.DrawTexturePro(textures.Get(sprite.Sheet), source, new Rectangle(tx * tileSize, ty * tileSize, tileSize, tileSize), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+        }
+    }
+
+    static void Unload(MapChunks chunks)
     {
         foreach (var target in chunks.Textures)
             Raylib.UnloadRenderTexture(target);

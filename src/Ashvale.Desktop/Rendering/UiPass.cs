@@ -33,15 +33,18 @@ public sealed class UiPass
         _fonts = fonts;
         _textures = textures;
         _canvases.Clear();
-        foreach (var scene in world.LoadedScenes)
+        _canvases.AddRange(world.Drawables.Canvases);
+        // Insertion sort: stable, so canvases of one sort order keep the order they were enabled in; and
+        // there are only a few.
+        for (var i = 1; i < _canvases.Count; i++)
         {
-            foreach (var root in scene.Roots)
-                root.GetComponentsInChildren(_canvases);
+            var canvas = _canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && _canvases[j].SortOrder > canvas.SortOrder; j--)
+                _canvases[j + 1] = _canvases[j];
+            _canvases[j + 1] = canvas;
         }
-        _canvases.RemoveAll(static c => !c.IsActiveAndEnabled);
-        // Stable, so canvases of one sort order keep their scene order.
-        var ordered = _canvases.OrderBy(static c => c.SortOrder);
-        foreach (var canvas in ordered)
+        foreach (var canvas in _canvases)
         {
             var reference = canvas.ReferenceSize;
             if (reference.X <= 0 || reference.Y <= 0)
@@ -74,7 +77,8 @@ public sealed class UiPass
             var window = ToWindow(UiRect.RectOf(obj));
             childClip = clip is { } outer ? Intersect(outer, window) : window;
         }
-        var scissor = childClip is { } c && !Equals(childClip, clip);
+        // Compared field by field: object.Equals would box both every node of every frame.
+        var scissor = childClip is { } c && !(clip is { } o && c.X == o.X && c.Y == o.Y && c.Width == o.Width && c.Height == o.Height);
         if (scissor)
             Raylib.BeginScissorMode((int)childClip!.Value.X, (int)childClip.Value.Y, (int)childClip.Value.Width, (int)childClip.Value.Height);
         var t = obj.Transform;

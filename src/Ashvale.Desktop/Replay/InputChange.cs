@@ -100,7 +100,7 @@ public readonly record struct InputChange(InputChangeKind Kind, string Name = ""
         }
     }
 
-    static string Quoted(string[] names) => string.Join(", ", names.Select(n => $"\"{n}\""));
+    static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(n => $"\"{n}\""));
 
     static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 

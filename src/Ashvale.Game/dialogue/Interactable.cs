@@ -6,13 +6,13 @@ namespace Ashvale.Game;
 /// every entry and exit, which toggles the interaction marker. Only the hero's solid body counts, never
 /// his sword or hurt areas. Subclasses may replace the entry and exit handling.
 /// </summary>
+[ComparesTags(PlayerNames.PlayerTag)]
 public class Interactable : Component
 {
-    const string PlayerTag = "Player";
-
     public bool playerInRange;
 
     /// <summary>Raised on every entry and exit of the hero.</summary>
+    [Required]
     public Signal? context;
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -33,5 +33,5 @@ public class Interactable : Component
         }
     }
 
-    protected static bool IsPlayerBody(Collider2D other) => other.CompareTag(PlayerTag) && !other.IsTrigger;
+    protected static bool IsPlayerBody(Collider2D other) => other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger;
 }

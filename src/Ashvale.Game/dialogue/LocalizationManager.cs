@@ -9,6 +9,7 @@ public sealed class LocalizationManager : Component
     public static LocalizationManager? instance;
 
     /// <summary>Its saved values are loaded whenever a language is chosen.</summary>
+    [Required]
     public GameSaveManager? loadScriptibleData;
 
     Dictionary<string, string>? localizedText;

@@ -3,6 +3,7 @@ namespace Ashvale.Game;
 /// <summary>Fills the text label on its own object from the table, once, on its first frame.</summary>
 public sealed class LocalizedText : Component
 {
+    [TextKey]
     public string key = "";
 
     protected override void Start()

@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 public sealed class AreaEnemy : rock
 {
     /// <summary>Its axis-aligned bounding box is the area the enemy may chase in.</summary>
+    [Required]
     public Collider2D? boundary;
 
     public override void CheckDistance()
@@ -16,11 +17,11 @@ public sealed class AreaEnemy : rock
                 return;
             ChaseMove(TargetPosition);
             ChangeState(EnemyState.walk);
-            Anim.SetBool("wakeUp", true);
+            Anim.SetBool(EnemyNames.WakeUp, true);
         }
         else if (!(d <= chaseRadius && inside))
         {
-            Anim.SetBool("wakeUp", false);
+            Anim.SetBool(EnemyNames.WakeUp, false);
         }
     }
 }

@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 public sealed class DamageOnContact : Component
 {
     /// <summary>The tag it reacts to, trigger or not.</summary>
+    [Tag]
     public string otherString = "";
 
     public float damage;

@@ -14,9 +14,11 @@ public class Enemy : Component
     public bool enemy_dead;
 
     /// <summary>The persistent dead flag of this placement.</summary>
+    [Required, PersistentFlag]
     public BoolValue? enemy_dead_value;
 
     /// <summary>Its run-time value is the health the enemy starts with and returns to.</summary>
+    [Required]
     public FloatValue? maxHealth;
 
     public float health;
@@ -70,7 +72,7 @@ public class Enemy : Component
         health -= damage;
         if (health > 0f)
             return;
-        SoundManager.PlaySound("die");
+        SoundManager.PlaySound(StateNames.Die);
         DeathEffect();
         // Deactivation also ends a running knock routine, so a killing strike never returns to idle.
         GameObject.SetActive(false);
@@ -84,7 +86,7 @@ public class Enemy : Component
     {
         if (deathEffect is null)
             return;
-        SoundManager.PlaySound("die");
+        SoundManager.PlaySound(StateNames.Die);
         var effect = World.Instantiate(deathEffect, Transform.Position);
         World.Destroy(effect, deathEffectDelay);
     }

@@ -1,10 +1,12 @@
 namespace Ashvale.Game;
 
 /// <summary>Damages the health of what enters its trigger area, and optionally enemies too; never knocks back.</summary>
+[ComparesTags(EnemyNames.EnemyTag)]
 public sealed class GenericDamage : Component
 {
     public float damage;
 
+    [Tag]
     public string otherTag = "";
 
     /// <summary>When true, enemies are damaged as well.</summary>
@@ -14,7 +16,7 @@ public sealed class GenericDamage : Component
     {
         if (other.CompareTag(otherTag) && other.IsTrigger && HurtArea.HealthOf(other) is { } health)
             health.Damage(damage);
-        if (other.CompareTag("enemy") && other.IsTrigger && tiken)
+        if (other.CompareTag(EnemyNames.EnemyTag) && other.IsTrigger && tiken)
             Enemy.On(other.GameObject).TakeDamage(damage);
     }
 }

@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 /// A hit area that pushes what it strikes and, when it strikes an enemy's hurt area, staggers,
 /// knocks and damages that enemy.
 /// </summary>
+[ComparesTags(EnemyNames.EnemyTag)]
 public class Knockback : Component
 {
     /// <summary>Distance in world units by which a struck body is pushed.</summary>
@@ -13,6 +14,7 @@ public class Knockback : Component
     public float knockTime;
 
     /// <summary>Tag of the colliders this hit area reacts to.</summary>
+    [Tag]
     public string otherTag = "";
 
     public float damage;
@@ -37,7 +39,7 @@ public class Knockback : Component
         var push = Mathf.Normalized(bodyPosition - position) * thrust;
         Tween.MoveBody(body, bodyPosition + push, knockTime);
 
-        if (other.CompareTag("enemy"))
+        if (other.CompareTag(EnemyNames.EnemyTag))
         {
             Enemy.On(body.GameObject).currentState = EnemyState.stagger;
             var struck = Enemy.On(other.GameObject);
@@ -48,7 +50,7 @@ public class Knockback : Component
 
     void SpillBlood(Template template)
     {
-        SoundManager.PlaySound("cut");
+        SoundManager.PlaySound(StateNames.Cut);
         var random = World.Random;
         var tiltX = random.Range(0f, 40f);
         var tiltY = random.Range(0f, 40f);

@@ -6,6 +6,7 @@ namespace Ashvale.Game;
 /// The melee kinds: they chase in any state, swing when the player is inside the attack radius, and
 /// stand still while their gate is closed. Each kind says what its gate is.
 /// </summary>
+[AnimatorParameters(EnemyNames.Attack)]
 public abstract class MeleeFighter : rock
 {
     /// <summary>Whether the enemy may act in this physics step.</summary>
@@ -16,13 +17,13 @@ public abstract class MeleeFighter : rock
         if (!MayMove)
         {
             Body.Velocity = Vector2.Zero;
-            Anim.SetBool("wakeUp", false);
+            Anim.SetBool(EnemyNames.WakeUp, false);
             return;
         }
         var d = DistanceToTarget;
         if (d <= chaseRadius && d >= attackRadius)
         {
-            Anim.SetBool("wakeUp", true);
+            Anim.SetBool(EnemyNames.WakeUp, true);
             // Chasing ends a stagger early: the chase step runs whatever the state.
             ChaseMove(TargetPosition);
             ChangeState(EnemyState.walk);
@@ -35,7 +36,7 @@ public abstract class MeleeFighter : rock
         }
         else
         {
-            Anim.SetBool("wakeUp", false);
+            Anim.SetBool(EnemyNames.WakeUp, false);
         }
         Body.Velocity = Vector2.Zero;
     }
@@ -43,9 +44,9 @@ public abstract class MeleeFighter : rock
     IEnumerator AttackCo()
     {
         currentState = EnemyState.attack;
-        Anim.SetBool("attack", true);
+        Anim.SetBool(EnemyNames.Attack, true);
         yield return new WaitSeconds(0.5f);
         currentState = EnemyState.walk;
-        Anim.SetBool("attack", false);
+        Anim.SetBool(EnemyNames.Attack, false);
     }
 }

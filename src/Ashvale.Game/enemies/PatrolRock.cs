@@ -23,7 +23,7 @@ public sealed class PatrolRock : rock
             if (currentState is not (EnemyState.idle or EnemyState.walk))
                 return;
             ChaseMove(TargetPosition);
-            Anim.SetBool("wakeUp", true);
+            Anim.SetBool(EnemyNames.WakeUp, true);
         }
         else if (d > chaseRadius)
         {

@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 public sealed class PlayerKnockback : Knockback
 {
     /// <summary>The sword's damage per hit, raised by the blacksmith.</summary>
+    [Required]
     public FloatValue? demic;
 
     // Also taken when the swing switches the hit area on, so the first strike after an upgrade

@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 /// A shot that flies at the velocity it was launched with and vanishes when it touches the player.
 /// The harm it does comes from hit-area components on the same template.
 /// </summary>
+[ComparesTags(PlayerNames.PlayerTag)]
 public class Projectile : Component
 {
     /// <summary>Factor applied to the launch vector.</summary>
@@ -22,7 +23,7 @@ public class Projectile : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(PlayerNames.PlayerTag))
             World.Destroy(GameObject);
     }
 }

@@ -10,6 +10,7 @@ public sealed class TurretEnemy : rock
     public static bool canMove = true;
 
     /// <summary>Its object carries a <see cref="Projectile"/>.</summary>
+    [Required]
     public Template? projectile;
 
     /// <summary>Seconds between moments at which firing is allowed again.</summary>
@@ -35,7 +36,7 @@ public sealed class TurretEnemy : rock
         if (!canMove)
         {
             Body.Velocity = Vector2.Zero;
-            Anim.SetBool("wakeUp", false);
+            Anim.SetBool(EnemyNames.WakeUp, false);
             return;
         }
         var d = DistanceToTarget;
@@ -49,11 +50,11 @@ public sealed class TurretEnemy : rock
             thrown.Launch(TargetPosition - position);
             canFire = false;
             ChangeState(EnemyState.walk);
-            Anim.SetBool("wakeUp", true);
+            Anim.SetBool(EnemyNames.WakeUp, true);
         }
         else if (d > chaseRadius)
         {
-            Anim.SetBool("wakeUp", false);
+            Anim.SetBool(EnemyNames.WakeUp, false);
         }
     }
 }

@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 public sealed class meleenemyLord : MeleeFighter
 {
     /// <summary>Set by the end of the boss's dialogue.</summary>
+    [Required]
     public BoolValue? move;
 
     /// <summary>Copy of <see cref="move"/>, taken every frame.</summary>

@@ -8,6 +8,8 @@ namespace Ashvale.Game;
 /// toward it until <see cref="attackRadius"/>, and faces the way it moves. One decision step,
 /// <see cref="CheckDistance"/>, runs on every physics step; the kinds differ only in that step.
 /// </summary>
+[AnimatorParameters(EnemyNames.WakeUp, EnemyNames.MoveX, EnemyNames.MoveY)]
+[ComparesTags(PlayerNames.PlayerTag)]
 public class rock : Enemy
 {
     public Rigidbody2D? myRigidbody;
@@ -27,8 +29,8 @@ public class rock : Enemy
         currentState = EnemyState.idle;
         anim = GetComponent<Animator>();
         myRigidbody = GetComponent<Rigidbody2D>();
-        target = (World.FindWithTag("Player") ?? throw new InvalidOperationException($"{this}: no object tagged \"Player\" to chase")).Transform;
-        Anim.SetBool("wakeUp", false);
+        target = (World.FindWithTag(PlayerNames.PlayerTag) ?? throw new InvalidOperationException($"{this}: no object tagged \"Player\" to chase")).Transform;
+        Anim.SetBool(EnemyNames.WakeUp, false);
     }
 
     protected override void FixedUpdate() => CheckDistance();
@@ -38,7 +40,7 @@ public class rock : Enemy
         var d = DistanceToTarget;
         if (d <= chaseRadius && d >= attackRadius)
         {
-            Anim.SetBool("wakeUp", true);
+            Anim.SetBool(EnemyNames.WakeUp, true);
             if (currentState is not (EnemyState.idle or EnemyState.walk))
                 return;
             ChaseMove(TargetPosition);
@@ -46,14 +48,14 @@ public class rock : Enemy
         }
         else if (d > chaseRadius)
         {
-            Anim.SetBool("wakeUp", false);
+            Anim.SetBool(EnemyNames.WakeUp, false);
         }
     }
 
     public void SetAnimFloat(Vector2 setVektor)
     {
-        Anim.SetFloat("moveX", setVektor.X);
-        Anim.SetFloat("moveY", setVektor.Y);
+        Anim.SetFloat(EnemyNames.MoveX, setVektor.X);
+        Anim.SetFloat(EnemyNames.MoveY, setVektor.Y);
     }
 
     /// <summary>Faces the main axis of <paramref name="direction"/>; an exact diagonal keeps the last facing.</summary>

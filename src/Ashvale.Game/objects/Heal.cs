@@ -3,13 +3,16 @@ namespace Ashvale.Game;
 /// <summary>The fruit-heal control: spends a fruit to restore health, never past full health.</summary>
 public sealed class Heal : PowerUp
 {
+    [Required]
     public FloatValue? playersHealth;
 
+    [Required]
     public FloatValue? heartContainers;
 
     /// <summary>Health points per fruit.</summary>
     public float amountToIncrease;
 
+    [Required]
     public Inventory? playerInventory;
 
     /// <summary>Bound to the control's tap. A heal that hits the cap spends no fruit; the signal is raised every time.</summary>

@@ -3,8 +3,10 @@ namespace Ashvale.Game;
 /// <summary>A heart: restores health, up to two points per heart container.</summary>
 public sealed class Heart : PowerUp
 {
+    [Required]
     public FloatValue? playersHealth;
 
+    [Required]
     public FloatValue? heartContainers;
 
     public float amountToIncrease;

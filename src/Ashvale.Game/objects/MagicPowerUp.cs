@@ -3,6 +3,7 @@ namespace Ashvale.Game;
 /// <summary>A magic pick-up: adds to the magic reserve, uncapped; the magic display clamps it on the signal.</summary>
 public sealed class MagicPowerUp : PowerUp
 {
+    [Required]
     public Inventory? playerInventory;
 
     public float magicValue;

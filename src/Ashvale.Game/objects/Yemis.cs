@@ -3,6 +3,7 @@ namespace Ashvale.Game;
 /// <summary>A fruit: counted in the inventory and spent by the fruit heal.</summary>
 public sealed class Yemis : PowerUp
 {
+    [Required]
     public Inventory? playerInventory;
 
     protected override void Start() => RaiseSignal();
@@ -14,7 +15,7 @@ public sealed class Yemis : PowerUp
 
     protected override void OnCollected()
     {
-        SoundManager.PlaySound("coin");
+        SoundManager.PlaySound(StateNames.Coin);
         this.Required(playerInventory).yemis += 1;
         RaiseSignal();
         World.Destroy(GameObject);

@@ -9,6 +9,7 @@ namespace Ashvale.Game;
 /// A pot the sword breaks: it plays its smash, disappears 0.3 s later and may drop a pick-up.
 /// A broken pot stays broken for the rest of the game through its persistent flag.
 /// </summary>
+[AnimatorParameters(ObjectNames.Smash)]
 public sealed class pot : Component
 {
     public Animator? anim;
@@ -20,6 +21,7 @@ public sealed class pot : Component
     public bool broken;
 
     /// <summary>The persistent broken flag; one per pot.</summary>
+    [Required, PersistentFlag]
     public BoolValue? pot_state;
 
     /// <summary>A crystal pot sounds different when it breaks.</summary>
@@ -38,8 +40,8 @@ public sealed class pot : Component
     {
         if (broken)
             return;
-        SoundManager.PlaySound(kristalMI ? "kristal" : "breakSound");
-        this.Required(anim).SetBool("smash", true);
+        SoundManager.PlaySound(kristalMI ? StateNames.Kristal : StateNames.BreakSound);
+        this.Required(anim).SetBool(ObjectNames.Smash, true);
         StartCoroutine(breakCo());
         broken = true;
         this.Required(pot_state).RuntimeValue = true;

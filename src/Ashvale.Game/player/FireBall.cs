@@ -4,6 +4,7 @@ namespace Ashvale.Game;
 /// The hero's magic bolt: flies at its own speed in the direction it was cast, lives for a while, and
 /// is removed when it touches the hero. The harm it does comes from a hit box on the same template.
 /// </summary>
+[ComparesTags(PlayerNames.PlayerTag)]
 public sealed class FireBall : Component
 {
     /// <summary>Flight speed in world units per second.</summary>
@@ -39,7 +40,7 @@ public sealed class FireBall : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (other.GameObject.CompareTag(PlayerNames.PlayerTag))
             World.Destroy(GameObject);
     }
 }

@@ -9,11 +9,13 @@ namespace Ashvale.Game;
 public class GenericHealth : Component
 {
     /// <summary>For the hero: the health value itself (not a maximum). For any other owner: its maximum.</summary>
+    [Required]
     public FloatValue? maxHealth;
 
     public float currentHealth;
 
     /// <summary>The object deactivated on death.</summary>
+    [Required]
     public GameObject? player;
 
     /// <summary>Tint during a flash.</summary>
@@ -28,9 +30,11 @@ public class GenericHealth : Component
     public int numberOfFlashes;
 
     /// <summary>The hurt area that enemy hit areas test for; switched off while flashing.</summary>
+    [Required]
     public Collider2D? triggerCollider;
 
     /// <summary>The sprite that is tinted.</summary>
+    [Required]
     public SpriteRenderer? mySprite;
 
     protected override void Start() => currentHealth = this.Required(maxHealth).RuntimeValue;

@@ -16,9 +16,11 @@ public sealed class HeartManager : Component
     public Sprite? emptyHeart;
 
     /// <summary>The number of heart containers (may hold a fraction: 2.5 draws three).</summary>
+    [Required]
     public FloatValue? heartContainers;
 
     /// <summary>The hero's health value, in half hearts.</summary>
+    [Required]
     public FloatValue? playerCurrentHealth;
 
     protected override void Awake()
@@ -43,7 +45,7 @@ public sealed class HeartManager : Component
     {
         InitHearts();
         var containers = this.Required(heartContainers).RuntimeValue;
-        var wholeHearts = this.Required(playerCurrentHealth).RuntimeValue * 0.5f;
+        var wholeHearts = this.Required(playerCurrentHealth).RuntimeValue / HealthCap.PointsPerContainer;
         for (var i = 0; i < containers && i < hearts.Length; i++)
         {
             if (i <= wholeHearts - 1f)

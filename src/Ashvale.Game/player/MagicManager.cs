@@ -4,9 +4,11 @@ namespace Ashvale.Game;
 public sealed class MagicManager : Component
 {
     /// <summary>The inventory record; its maxMagic must be above 0.</summary>
+    [Required]
     public Inventory? playerInventory;
 
     /// <summary>A radial-fill image whose fill runs from 0 to 1.</summary>
+    [Required]
     public UiImage? circleBar;
 
     // The bar is not redrawn here: it is authored full, as the reserve now is.

@@ -8,9 +8,11 @@ namespace Ashvale.Game;
 public sealed class PlayerHealth : GenericHealth
 {
     /// <summary>Raised after every damage and heal.</summary>
+    [Required]
     public Signal? healthSignal;
 
     /// <summary>The armour value asset the armourer raises.</summary>
+    [Required]
     public FloatValue? Armor;
 
     /// <summary>Copy of <see cref="Armor"/>, refreshed after every frame and before every hit.</summary>
@@ -32,7 +34,7 @@ public sealed class PlayerHealth : GenericHealth
         ReadValues();
         base.Damage(amountToDamage - armor);
         this.Required(maxHealth).RuntimeValue = currentHealth;
-        SoundManager.PlaySound("hit");
+        SoundManager.PlaySound(StateNames.Hit);
         this.Required(healthSignal).Raise();
     }
 

@@ -6,6 +6,7 @@ namespace Ashvale.Game;
 /// The hero's controller: turns input into walking, facing, sword swings and fireball casts, places the
 /// hero at the stored start position when a scene starts, and holds up a received item.
 /// </summary>
+[AnimatorParameters(PlayerNames.MoveX, PlayerNames.MoveY, PlayerNames.Moving, PlayerNames.Attacking, PlayerNames.ReceiveItem)]
 public sealed class PlayerMovement : Component
 {
     const float SwingRecovery = 0.25f;
@@ -28,17 +29,22 @@ public sealed class PlayerMovement : Component
     /// <summary>Game-clock time before which no action is accepted; also holds the hero still for the first seconds of a run.</summary>
     public float nextAttackTime = 4f;
 
+    [Required]
     public VectorValue? startingPosition;
 
+    [Required]
     public Inventory? playerInventory;
 
     /// <summary>The sprite shown over the hero's head while an item is held up.</summary>
+    [Required]
     public SpriteRenderer? receivedItemSprite;
 
     /// <summary>Raised after every fireball cast, once its cost has been taken.</summary>
+    [Required]
     public Signal? reduceMagic;
 
     /// <summary>The fireball template; it must carry a <see cref="FireBall"/>.</summary>
+    [Required]
     public Template? projectile;
 
     /// <summary>The item whose possession unlocks the fireball.</summary>
@@ -50,8 +56,8 @@ public sealed class PlayerMovement : Component
         animator = GetComponent<Animator>();
         myRigidbody = GetComponent<Rigidbody2D>();
         var anim = this.Required(animator);
-        anim.SetFloat("moveX", 0f);
-        anim.SetFloat("moveY", -1f);
+        anim.SetFloat(PlayerNames.MoveX, 0f);
+        anim.SetFloat(PlayerNames.MoveY, -1f);
         Transform.Position = this.Required(startingPosition).initialValue;
     }
 
@@ -62,19 +68,19 @@ public sealed class PlayerMovement : Component
             return;
 
         var input = World.Input;
-        change.X = input.GetAxis("Horizontal");
-        change.Y = input.GetAxis("Vertical");
+        change.X = input.GetAxis(PlayerNames.Horizontal);
+        change.Y = input.GetAxis(PlayerNames.Vertical);
 
         if (World.Time.Time < nextAttackTime)
             return;
 
-        if (input.GetButtonDown("Weapon Attack") && !IsBusy)
+        if (input.GetButtonDown(PlayerNames.WeaponAttack) && !IsBusy)
         {
-            SoundManager.PlaySound("swing");
+            SoundManager.PlaySound(StateNames.Swing);
             StartCoroutine(AttackCo());
             nextAttackTime = World.Time.Time + 1f / attackRate;
         }
-        else if (input.GetButtonDown("Ability"))
+        else if (input.GetButtonDown(PlayerNames.Ability))
         {
             if (!IsBusy && this.Required(playerInventory).CheckForItem(staff))
                 StartCoroutine(SecondAttackCo());
@@ -92,7 +98,7 @@ public sealed class PlayerMovement : Component
         var anim = this.Required(animator);
         if (change.LengthSquared() < 1e-10f)
         {
-            anim.SetBool("moving", false);
+            anim.SetBool(PlayerNames.Moving, false);
             return;
         }
         change = Vector3.Normalize(change);
@@ -105,19 +111,19 @@ public sealed class PlayerMovement : Component
         // Rounding the unit vector leaves one of eight facings: (0.3, 0.9) faces straight up.
         change.X = Mathf.Round(change.X);
         change.Y = Mathf.Round(change.Y);
-        anim.SetFloat("moveX", change.X);
-        anim.SetFloat("moveY", change.Y);
-        anim.SetBool("moving", true);
+        anim.SetFloat(PlayerNames.MoveX, change.X);
+        anim.SetFloat(PlayerNames.MoveY, change.Y);
+        anim.SetBool(PlayerNames.Moving, true);
     }
 
     /// <summary>The sword swing; the swing clips switch the sword's hit area on and off.</summary>
     public IEnumerator AttackCo()
     {
         var anim = this.Required(animator);
-        anim.SetBool("attacking", true);
+        anim.SetBool(PlayerNames.Attacking, true);
         currentState = PlayerState.attack;
         yield return null;
-        anim.SetBool("attacking", false);
+        anim.SetBool(PlayerNames.Attacking, false);
         yield return new WaitSeconds(SwingRecovery);
         if (currentState != PlayerState.interact)
             currentState = PlayerState.walk;
@@ -141,7 +147,7 @@ public sealed class PlayerMovement : Component
         if (!(inventory.currentMagic > 0f))
             return;
         var anim = this.Required(animator);
-        var facing = new Vector2(anim.GetFloat("moveX"), anim.GetFloat("moveY"));
+        var facing = new Vector2(anim.GetFloat(PlayerNames.MoveX), anim.GetFloat(PlayerNames.MoveY));
         var bolt = World.Instantiate(this.Required(projectile), Transform.Position, 0f);
         var fireBall = bolt.GetComponent<FireBall>()
             ?? throw new InvalidOperationException($"{this}: the projectile template '{projectile!.Name}' has no FireBall");
@@ -161,13 +167,13 @@ public sealed class PlayerMovement : Component
         var shown = this.Required(receivedItemSprite);
         if (currentState == PlayerState.interact)
         {
-            anim.SetBool("receive item", false);
+            anim.SetBool(PlayerNames.ReceiveItem, false);
             currentState = PlayerState.idle;
             shown.Sprite = null;
         }
         else
         {
-            anim.SetBool("receive item", true);
+            anim.SetBool(PlayerNames.ReceiveItem, true);
             currentState = PlayerState.interact;
             shown.Sprite = inventory.currentItem.itemSprite;
         }

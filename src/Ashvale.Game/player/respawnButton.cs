@@ -26,6 +26,6 @@ public sealed class respawnButton : Component
     public void respawn()
     {
         World.Scenes.LoadScene(this.Required(Mainsahne).RuntimeValue);
-        this.Required(respawnCan).RuntimeValue = 2f * this.Required(konteynir).RuntimeValue;
+        this.Required(respawnCan).RuntimeValue = HealthCap.Full(this.Required(konteynir));
     }
 }

@@ -6,11 +6,14 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class QuestButton : Component
 {
+    [Required]
     public UiButton? buttonComponent;
 
+    [Required]
     public UiRawImage? icon;
 
     /// <summary>Shows the title and description; needs rich text for the bold title.</summary>
+    [Required]
     public UiText? eventName;
 
     public Sprite? currentImage;

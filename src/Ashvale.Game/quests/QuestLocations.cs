@@ -7,11 +7,9 @@ namespace Ashvale.Game;
 /// its area and the target's killed flag is true, wherever the hero is by then. A completion switches
 /// this goal off and the next one on, taken from <see cref="colliders"/> by the progress number.
 /// </summary>
+[ComparesTags(PlayerNames.PlayerTag)]
 public sealed class QuestLocations : Component
 {
-    // The hero's tag; the contracts branch declares it once for everyone.
-    const string PlayerTag = "Player";
-
     /// <summary>Set by the catalogue (<see cref="Setup"/>).</summary>
     public QuestManager? qManager;
 
@@ -48,7 +46,7 @@ public sealed class QuestLocations : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag(PlayerTag))
+        if (!other.GameObject.CompareTag(PlayerNames.PlayerTag))
             return;
         switch (QuestNames.KindOf(Tag, out var killNumber))
         {

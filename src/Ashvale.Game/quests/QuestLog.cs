@@ -8,13 +8,12 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class QuestLog : Component
 {
-    // The movement axis; the contracts branch declares the input names once for everyone.
-    const string VerticalAxis = "Vertical";
-
     /// <summary>The window that opens and closes.</summary>
+    [Required]
     public GameObject? panel;
 
     /// <summary>The scroll view of the list.</summary>
+    [Required]
     public ScrollRect? view;
 
     /// <summary>Keys that open and close the log (the gamepad's Back button reads as Tab).</summary>
@@ -70,7 +69,7 @@ public sealed class QuestLog : Component
         if (!IsOpen)
             return;
         // Up shows earlier steps: the content moves down.
-        var axis = World.Input.GetAxis(VerticalAxis);
+        var axis = World.Input.GetAxis(PlayerNames.Vertical);
         if (axis != 0f)
             this.Required(view).ScrollBy(-axis * scrollSpeed * World.Time.UnscaledDeltaTime);
     }

@@ -7,12 +7,14 @@ namespace Ashvale.Game;
 /// <see cref="görev"/>. Step 0 is current; its goal completes as the scene starts and restores the saved
 /// progress from <see cref="ORDER"/>.
 /// </summary>
+[TextKeys(QuestNames.TitleKeys, QuestNames.DescriptionKeys)]
 public sealed class QuestManager : Component
 {
     /// <summary>The progress number, shared by every quest component: the order number of the last completed step.</summary>
     public static float order = 1f;
 
     /// <summary>The saved copy of the progress number; read on the first frame, written when progress advances.</summary>
+    [Required]
     public FloatValue? ORDER;
 
     public Quest quest = new();
@@ -21,6 +23,7 @@ public sealed class QuestManager : Component
     public GameObject? questPrintBox;
 
     /// <summary>One quest log entry; carries a <see cref="QuestButton"/>.</summary>
+    [Required]
     public Template? buttonPrefab;
 
     /// <summary>The goal objects: element i is the goal of step i.</summary>

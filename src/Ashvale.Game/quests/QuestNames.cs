@@ -33,9 +33,15 @@ public static class QuestNames
     /// <summary>Kill numbers run 1 to 36, so every goal's list of target-killed flags has 36 elements.</summary>
     public const int KillFlagCount = 36;
 
-    public static string TitleKey(int step) => "görev" + step.ToString(CultureInfo.InvariantCulture) + "_t";
+    /// <summary>The key family of the step titles, "görev1_t" to "görev103_t".</summary>
+    public const string TitleKeys = "görev{0}_t";
 
-    public static string DescriptionKey(int step) => "görev" + step.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The key family of the step descriptions, "görev1" to "görev103".</summary>
+    public const string DescriptionKeys = "görev{0}";
+
+    public static string TitleKey(int step) => string.Format(CultureInfo.InvariantCulture, TitleKeys, step);
+
+    public static string DescriptionKey(int step) => string.Format(CultureInfo.InvariantCulture, DescriptionKeys, step);
 
     /// <summary>The goal tag of a step of a kind: "collider" for walk-ins, "collider" and the step number otherwise.</summary>
     public static string TagFor(int step, QuestGoalKind kind) =>

@@ -7,13 +7,17 @@ namespace Ashvale.Game;
 /// banner "New goal: …" whenever a step becomes current. <see cref="ShowCurrent"/> answers the
 /// catalogue's goal signal.
 /// </summary>
+[TextKeys(QuestNames.NewGoalKey)]
 public sealed class QuestTracker : Component
 {
+    [Required]
     public GameObject? banner;
 
+    [Required]
     public UiText? bannerText;
 
     /// <summary>The current step's title, shown under the compass.</summary>
+    [Required]
     public UiText? currentTitle;
 
     public float bannerSeconds = 3f;

@@ -11,9 +11,11 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class QuestWiring : Component
 {
+    [Required]
     public QuestTable? table;
 
     /// <summary>Step 0's walk-in goal: an area over every spawn point of the scene, active at the start.</summary>
+    [Required]
     public GameObject? loading;
 
     /// <summary>Its children are named after the scenes their exits lead to; goals of steps not placed yet wait at it.</summary>

@@ -6,6 +6,7 @@ public sealed class ViewportScroller : Component
     public const float EntrySpacing = 50f;
 
     /// <summary>The log's scrolled content.</summary>
+    [Required]
     public UiRect? scroll;
 
     public void Scroller()

@@ -22,17 +22,17 @@ public sealed class SoundManager : Component
     protected override void Start()
     {
         var audio = World.Audio;
-        cut = audio.LoadClip("cut");
-        breakSound = audio.LoadClip("break pot");
-        hitSound = audio.LoadClip("hit");
-        coin = audio.LoadClip("coin");
-        firePlace = audio.LoadClip("fireplace");
-        die = audio.LoadClip("die");
-        yemis = audio.LoadClip("yemis");
-        kristal = audio.LoadClip("kristal");
-        swing = audio.LoadClip("swing");
-        chest = audio.LoadClip("chest");
-        tiken = audio.LoadClip("tiken");
+        cut = audio.LoadClip(StateNames.Cut);
+        breakSound = audio.LoadClip(StateNames.BreakPotClip);
+        hitSound = audio.LoadClip(StateNames.Hit);
+        coin = audio.LoadClip(StateNames.Coin);
+        firePlace = audio.LoadClip(StateNames.Fireplace);
+        die = audio.LoadClip(StateNames.Die);
+        yemis = audio.LoadClip(StateNames.Yemis);
+        kristal = audio.LoadClip(StateNames.Kristal);
+        swing = audio.LoadClip(StateNames.Swing);
+        chest = audio.LoadClip(StateNames.Chest);
+        tiken = audio.LoadClip(StateNames.Tiken);
         audioSrc = GetComponent<AudioSource>();
         if (audioSrc is null)
             World.Log.Error($"{this}: no AudioSource on its object; no effect will sound");
@@ -52,17 +52,17 @@ public sealed class SoundManager : Component
 
     static AudioClip? ClipNamed(string name) => name switch
     {
-        "cut" => cut,
-        "breakSound" => breakSound,
-        "hit" => hitSound,
-        "coin" => coin,
-        "fireplace" => firePlace,
-        "die" => die,
-        "yemis" => yemis,
-        "kristal" => kristal,
-        "swing" => swing,
-        "chest" => chest,
-        "tiken" => tiken,
+        StateNames.Cut => cut,
+        StateNames.BreakSound => breakSound,
+        StateNames.Hit => hitSound,
+        StateNames.Coin => coin,
+        StateNames.Fireplace => firePlace,
+        StateNames.Die => die,
+        StateNames.Yemis => yemis,
+        StateNames.Kristal => kristal,
+        StateNames.Swing => swing,
+        StateNames.Chest => chest,
+        StateNames.Tiken => tiken,
         _ => null,
     };
 }

@@ -1,6 +1,6 @@
 namespace Ashvale.Game;
 
-/// <summary>The scene names the code itself loads; every other scene is named only by content.</summary>
+/// <summary>The scene names the code itself loads, as their files under content/scenes/ are named.</summary>
 public static class WorldNames
 {
     /// <summary>The first scene: the player picks a language there.</summary>
@@ -11,4 +11,7 @@ public static class WorldNames
 
     /// <summary>The ending.</summary>
     public const string End = "End";
+
+    /// <summary>The first gameplay scene.</summary>
+    public const string Meadow = "Meadow";
 }

@@ -12,13 +12,17 @@ public sealed class AudioSystem
     /// <summary>The record keeps the most recent plays only, so a long session does not grow it without end.</summary>
     public const int RecordLimit = 4096;
 
-    internal AudioSystem(IAudioOutput? output) => _output = output;
+    internal AudioSystem(IAudioOutput? output, AssetDatabase assets)
+    {
+        _output = output;
+        ClipLoader = name => assets.TryGet<AudioClip>(name, out var clip) ? clip : null;
+    }
 
     /// <summary>The names of the clips played, oldest first; at most the last <see cref="RecordLimit"/> of them.</summary>
     public IReadOnlyList<string> Played => _played;
 
-    /// <summary>Loads a clip from the packaged resources by bare name; null when there is none.</summary>
-    public Func<string, AudioClip?> ClipLoader { get; set; } = static _ => null;
+    /// <summary>Loads a clip by bare name ("break pot"); null when there is none. By default the world's asset database's clip of that name.</summary>
+    public Func<string, AudioClip?> ClipLoader { get; set; }
 
     public AudioClip? LoadClip(string resourceName) => ClipLoader(resourceName);
 

@@ -23,7 +23,7 @@ internal sealed class ContentCompiler
         var problems = new ContentProblems();
         var root = new BlueprintExpander(_templates, problems).ExpandTemplate(name);
         var blueprint = new BlueprintCompiler(Values(problems), problems).Compile([root]);
-        return new CompiledBlueprint(blueprint, problems.All);
+        return new CompiledBlueprint(blueprint, problems.All, TemplatesPlaced(_templates[name].Children));
     }
 
     /// <summary>A scene file: an optional tilemap (built as the first root, "Tilemap") and a list of objects.</summary>
@@ -47,10 +47,26 @@ internal sealed class ContentCompiler
                 }
             }
         }
+        if (file.Root is null && problems.All.All(p => p.File != file.File))
+            file.Problem(0, "the scene file is empty");
         var roots = new BlueprintExpander(_templates, problems).ExpandScene(definitions);
         if (tilemap is not null)
             roots.Insert(0, tilemap);
         var blueprint = new BlueprintCompiler(Values(problems), problems).Compile(roots);
-        return new CompiledBlueprint(blueprint, problems.All);
+        return new CompiledBlueprint(blueprint, problems.All, TemplatesPlaced(definitions));
+    }
+
+    static HashSet<string> TemplatesPlaced(IEnumerable<ObjectDefinition> definitions)
+    {
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<ObjectDefinition>(definitions);
+        while (pending.TryPop(out var definition))
+        {
+            if (definition.Template is { } template)
+                placed.Add(template);
+            foreach (var child in definition.Children)
+                pending.Push(child);
+        }
+        return placed;
     }
 }

@@ -18,6 +18,7 @@ public sealed class ContentLoader
     readonly Dictionary<string, (string File, int Line)> _origins = new(StringComparer.Ordinal);
     readonly List<SpriteSheet> _sheets = new();
     readonly Dictionary<string, CompiledBlueprint> _compiledTemplates = new(StringComparer.Ordinal);
+    readonly List<string> _unreadable = new();
 
     ContentLoader(string directory, IEnumerable<Assembly> assemblies)
     {
@@ -54,7 +55,12 @@ public sealed class ContentLoader
             _problems.AddRange(_compiledTemplates[name].Problems);
         }
         var scenes = Files("scenes", "*.yaml").ToDictionary(f => f.Name, f => f.Relative, StringComparer.Ordinal);
-        return new ContentDatabase(_directory, _assets, new ContentSceneSource(_directory, scenes, compiler), _sheets, _problems.All);
+        return new ContentDatabase(_directory, _assets, new ContentSceneSource(_directory, scenes, compiler), _sheets, _problems.All)
+        {
+            Origins = _origins,
+            CompiledTemplates = _compiledTemplates,
+            UnreadableFiles = _unreadable,
+        };
     }
 
     /// <summary>Adds an asset under a name no other asset of any kind has; a taken name is reported with both places.</summary>
@@ -93,8 +99,15 @@ public sealed class ContentLoader
     {
         foreach (var (name, relative, full) in Files(folder, "*.yaml"))
         {
-            if (ReadText(relative, full) is { } text)
-                yield return (YamlFile.Read(relative, new StringReader(text), _problems), name);
+            if (ReadText(relative, full) is not { } text)
+            {
+                _unreadable.Add(relative);
+                continue;
+            }
+            var file = YamlFile.Read(relative, new StringReader(text), _problems);
+            if (file.Root is null && _problems.All.Any(p => p.File == relative))
+                _unreadable.Add(relative);
+            yield return (file, name);
         }
     }
 
@@ -161,10 +174,17 @@ public sealed class ContentLoader
     {
         foreach (var (file, name) in YamlFiles("animations"))
         {
+            // A controller is placed at its parameter list, where a missing parameter belongs.
             if (new AnimationControllerReader(file, _assets, name).Read() is { } controller)
-                Register(name, controller, file.File, 1);
+                Register(name, controller, file.File, ParametersLine(file));
         }
     }
+
+    static int ParametersLine(YamlFile file) =>
+        file.Root is YamlDotNet.RepresentationModel.YamlMappingNode root
+        && root.Children.Keys.FirstOrDefault(k => k is YamlDotNet.RepresentationModel.YamlScalarNode { Value: "parameters" }) is { } key
+            ? YamlScalars.LineOf(key)
+            : 1;
 
     /// <summary>Reads every template's definition and registers a <see cref="Template"/> that builds from its compiled form.</summary>
     Dictionary<string, ObjectDefinition> ReadTemplates()

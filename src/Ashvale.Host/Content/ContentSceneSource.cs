@@ -41,7 +41,10 @@ public sealed class ContentSceneSource : ISceneSource
         }
     }
 
-    CompiledBlueprint Compile(string sceneName)
+    /// <summary>The scene's file relative to the content folder.</summary>
+    internal string FileOf(string sceneName) => _files[sceneName];
+
+    internal CompiledBlueprint Compile(string sceneName)
     {
         if (_compiled.TryGetValue(sceneName, out var compiled))
             return compiled;

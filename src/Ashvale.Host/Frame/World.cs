@@ -28,9 +28,10 @@ public sealed class World
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this) { Source = options.Scenes };
+        Query = new SceneQueries(Scenes);
         Random = new RandomSource(options.Seed);
         Assets = options.Assets ?? new AssetDatabase();
-        Audio = new AudioSystem(options.AudioOutput);
+        Audio = new AudioSystem(options.AudioOutput, Assets);
         Files = new PersistentData(options.DataDirectory);
         Physics = new Physics2D(this);
     }
@@ -47,6 +48,9 @@ public sealed class World
     public AudioSystem Audio { get; }
     public PersistentData Files { get; }
     public Physics2D Physics { get; }
+
+    /// <summary>The live sprite renderers, canvases and tilemaps, for the backend.</summary>
+    public DrawRegistry Drawables { get; } = new();
 
     /// <summary>True once the game asked to quit; the backend ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -211,155 +215,29 @@ public sealed class World
         _destroyQueue.Clear();
     }
 
-    // ---- queries ----
+    // ---- queries (see SceneQueries) ----
 
-    /// <summary>The loaded scenes: the active one, then the survivors.</summary>
-    public IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            yield return Scenes.Active;
-            yield return Scenes.Survivors;
-        }
-    }
+    /// <summary>Finding objects and components in the loaded scenes.</summary>
+    public SceneQueries Query { get; }
 
-    /// <summary>The first enabled component of the type on an active object in the loaded scenes.</summary>
-    public T? FindObjectOfType<T>() where T : class
-    {
-        var found = FindIn<T>(Scenes.Active);
-        return found ?? FindIn<T>(Scenes.Survivors);
-    }
+    /// <inheritdoc cref="SceneQueries.LoadedScenes"/>
+    public IEnumerable<Scene> LoadedScenes => Query.LoadedScenes;
 
-    static T? FindIn<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.RootList)
-        {
-            var found = FindInTree<T>(root);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    /// <inheritdoc cref="SceneQueries.FindObjectOfType{T}"/>
+    public T? FindObjectOfType<T>() where T : class => Query.FindObjectOfType<T>();
 
-    static T? FindInTree<T>(GameObject obj) where T : class
-    {
-        if (!obj.ActiveInHierarchy)
-            return null;
-        foreach (var c in obj.Components)
-        {
-            if (c is T t && c.IsLive)
-                return t;
-        }
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FindInTree<T>(child.GameObject);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    /// <inheritdoc cref="SceneQueries.FindObjectsOfType{T}"/>
+    public List<T> FindObjectsOfType<T>() where T : class => Query.FindObjectsOfType<T>();
 
-    /// <summary>Every enabled component of the type on active objects in the loaded scenes.</summary>
-    public List<T> FindObjectsOfType<T>() where T : class
-    {
-        var result = new List<T>();
-        foreach (var scene in LoadedScenes)
-        {
-            foreach (var root in scene.RootList)
-                root.GetComponentsInChildren(result);
-        }
-        result.RemoveAll(static c => c is Component { IsLive: false });
-        return result;
-    }
+    /// <inheritdoc cref="SceneQueries.Find"/>
+    public GameObject? Find(string nameOrPath) => Query.Find(nameOrPath);
 
-    /// <summary>An active object by name, or by a path of names from a root ("Canvas/Panel").</summary>
-    public GameObject? Find(string nameOrPath)
-    {
-        var slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
-        foreach (var scene in LoadedScenes)
-        {
-            foreach (var root in scene.RootList)
-            {
-                GameObject? found;
-                if (slash >= 0)
-                {
-                    found = root.Name == nameOrPath[..slash] ? root.Transform.Find(nameOrPath[(slash + 1)..])?.GameObject : null;
-                    if (found is { ActiveInHierarchy: true })
-                        return found;
-                }
-                else if ((found = FindByName(root, nameOrPath)) is not null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+    /// <inheritdoc cref="SceneQueries.FindWithTag"/>
+    public GameObject? FindWithTag(string tag) => Query.FindWithTag(tag);
 
-    static GameObject? FindByName(GameObject obj, string name) => FirstActive(obj, name, static (o, n) => o.Name == n);
+    /// <inheritdoc cref="SceneQueries.FindAllWithTag"/>
+    public List<GameObject> FindAllWithTag(string tag) => Query.FindAllWithTag(tag);
 
-    /// <summary>The first active object of the tree, depth first, that matches; no allocation (the test is static).</summary>
-    static GameObject? FirstActive(GameObject obj, string key, Func<GameObject, string, bool> matches)
-    {
-        if (!obj.ActiveInHierarchy)
-            return null;
-        if (matches(obj, key))
-            return obj;
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FirstActive(child.GameObject, key, matches);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
-
-    /// <summary>The first active object with the tag.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var scene in LoadedScenes)
-        {
-            foreach (var root in scene.RootList)
-            {
-                var found = FindByTag(root, tag);
-                if (found is not null)
-                    return found;
-            }
-        }
-        return null;
-    }
-
-    static GameObject? FindByTag(GameObject obj, string tag) => FirstActive(obj, tag, static (o, t) => o.Tag == t);
-
-    /// <summary>Every active object with the tag.</summary>
-    public List<GameObject> FindAllWithTag(string tag)
-    {
-        var result = new List<GameObject>();
-        foreach (var scene in LoadedScenes)
-        {
-            foreach (var root in scene.RootList)
-                CollectByTag(root, tag, result);
-        }
-        return result;
-    }
-
-    static void CollectByTag(GameObject obj, string tag, List<GameObject> into)
-    {
-        if (!obj.ActiveInHierarchy)
-            return;
-        if (obj.Tag == tag)
-            into.Add(obj);
-        foreach (var child in obj.Transform.Children)
-            CollectByTag(child.GameObject, tag, into);
-    }
-
-    /// <summary>The main camera: the first active camera tagged "MainCamera", else any active camera.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            var tagged = FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
-            return tagged is { IsLive: true } ? tagged : FindObjectOfType<Camera>();
-        }
-    }
+    /// <inheritdoc cref="SceneQueries.MainCamera"/>
+    public Camera? MainCamera => Query.MainCamera;
 }

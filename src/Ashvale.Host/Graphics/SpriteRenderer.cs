@@ -4,8 +4,9 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// Draws one sprite at its object's position. The backend draws renderers in <see cref="SpriteDrawOrder"/>:
-/// by layer, then order in the layer, then from the top of the world down, so that what stands lower
-/// on screen covers what stands behind it.
+/// by layer, then order in the layer, then by the foot of the sprite from the top of the world down, so
+/// that what stands lower on screen covers what stands behind it. A live renderer is in the world's
+/// <see cref="DrawRegistry"/>.
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
@@ -28,6 +29,13 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Creation order, the last tie-breaker of the draw order, so equal sprites never swap places between frames.</summary>
     internal long Serial { get; } = Interlocked.Increment(ref s_created);
+
+    /// <summary>Place in the draw registry's list; -1 while not live.</summary>
+    internal int DrawIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => World.Drawables.Add(this);
+
+    protected internal override void OnDisable() => World.Drawables.Remove(this);
 
     /// <summary>
     /// The rectangle the sprite covers in world units, before rotation: its size scaled by the object's

@@ -69,12 +69,19 @@ public sealed class GameObject
             throw new InvalidOperationException($"'{Name}' has been destroyed; it takes no new components.");
         component.Attach(this);
         _components.Add(component);
+        if (component is Rigidbody2D)
+            Collider2D.ForgetBodies(this);
         if (World is { } world && ActiveInHierarchy)
             world.Lifecycle.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component is Rigidbody2D)
+            Collider2D.ForgetBodies(this);
+    }
 
     public T? GetComponent<T>() where T : class
     {

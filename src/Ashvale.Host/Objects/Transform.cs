@@ -4,12 +4,24 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// Position, rotation (degrees about the screen's normal) and scale of a scene object, relative to its parent.
-/// World values are derived through the parent chain on every read; chains are shallow.
-/// Y grows upwards in world units.
+/// World values are derived through the parent chain when first read after a change, and kept until the
+/// next change of this transform or an ancestor. Y grows upwards in world units.
 /// </summary>
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
+    Vector2 _localPosition;
+    float _localRotation;
+    Vector2 _localScale = Vector2.One;
+
+    // The world values, valid while _worldKnown. A transform whose world is unknown has no descendant whose
+    // world is known, so forgetting can stop at the first transform that already forgot.
+    bool _worldKnown;
+    Vector2 _position;
+    float _rotation;
+    float _sin;
+    float _cos = 1f;
+    Vector2 _lossyScale;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -19,22 +31,57 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            ForgetWorld();
+        }
+    }
 
     /// <summary>Rotation in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            ForgetWorld();
+        }
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            ForgetWorld();
+        }
+    }
+
+    /// <summary>Counts the changes of the world values; a cache of anything derived from them compares it.</summary>
+    internal int WorldVersion { get; private set; }
 
     public Vector2 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            KnowWorld();
+            return _position;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+        get
+        {
+            KnowWorld();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
@@ -45,9 +92,52 @@ public sealed class Transform
         set => Rotation = value.Z;
     }
 
-    public Vector2 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector2 LossyScale
+    {
+        get
+        {
+            KnowWorld();
+            return _lossyScale;
+        }
+    }
 
-    public Vector2 TransformPoint(Vector2 local) => Position + Mathf.Rotate(local * LossyScale, Rotation);
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        KnowWorld();
+        var scaled = local * _lossyScale;
+        // The same arithmetic as Mathf.Rotate, with the sine and cosine of the world rotation kept.
+        return _rotation == 0f ? _position + scaled : _position + new Vector2(scaled.X * _cos - scaled.Y * _sin, scaled.X * _sin + scaled.Y * _cos);
+    }
+
+    void KnowWorld()
+    {
+        if (_worldKnown)
+            return;
+        if (Parent is null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _position = Parent.TransformPoint(_localPosition);
+            _rotation = Parent.Rotation + _localRotation;
+            _lossyScale = Parent.LossyScale * _localScale;
+        }
+        (_sin, _cos) = _rotation == 0f ? (0f, 1f) : MathF.SinCos(_rotation * Mathf.Deg2Rad);
+        _worldKnown = true;
+    }
+
+    void ForgetWorld()
+    {
+        if (!_worldKnown)
+            return;
+        _worldKnown = false;
+        WorldVersion++;
+        foreach (var child in _children)
+            child.ForgetWorld();
+    }
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
@@ -98,6 +188,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        ForgetWorld();
+        Collider2D.ForgetBodies(GameObject);
         if (keepWorldPosition)
         {
             Position = position;

@@ -16,10 +16,17 @@ namespace Ashvale.Host;
 internal sealed class BodyMover
 {
     readonly Physics2D _physics;
+    readonly FixedShapeGrid _fixed;
+    // Solid shapes of colliders with a body; the fixed ones are in their own grid, where nothing moves them.
     readonly SpatialHash<PhysicsShape> _solids = new(Physics2D.CellSize, static s => s.SweepBounds);
     readonly List<PhysicsShape> _candidates = new();
+    readonly List<PhysicsShape> _near = new();
 
-    public BodyMover(Physics2D physics) => _physics = physics;
+    public BodyMover(Physics2D physics, FixedShapeGrid fixedShapes)
+    {
+        _physics = physics;
+        _fixed = fixedShapes;
+    }
 
     public void Move(List<Rigidbody2D> bodies, List<Collider2D> colliders, float dt)
     {
@@ -57,17 +64,25 @@ internal sealed class BodyMover
         foreach (var own in body.SolidShapes)
         {
             var from = own.Collider.GetShape(own.Index).Bounds;
-            _solids.Query(from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin), _candidates);
+            var path = from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin);
+            _solids.Query(path, _candidates);
+            _near.Clear();
+            _fixed.Query(path, _near);
+            foreach (var shape in _near)
+            {
+                if (!shape.Collider.IsTrigger)
+                    _candidates.Add(shape);
+            }
         }
     }
 
-    /// <summary>Every solid shape that takes part, under the box it may cover while its body moves.</summary>
+    /// <summary>Every solid shape with a body that takes part, under the box it may cover while its body moves.</summary>
     void FillSolids(List<Collider2D> colliders)
     {
         _solids.Clear();
         foreach (var collider in colliders)
         {
-            if (!collider.StepTakesPart || collider.IsTrigger)
+            if (!collider.StepTakesPart || collider.IsTrigger || collider.InFixedGrid)
                 continue;
             var body = collider.StepBody;
             var delta = body?.StepDelta ?? Vector2.Zero;
@@ -97,7 +112,9 @@ internal sealed class BodyMover
                 var collider = other.Collider;
                 if (collider.StepBody == body || !_physics.LayersCollide(own.Collider.StepLayer, collider.StepLayer))
                     continue;
-                allowed = MathF.Min(allowed, shape.AxisGap(collider.GetShape(other.Index), axis, direction, Physics2D.ContactSkin));
+                // Only bodies move during the step; a fixed shape is where the grid has it.
+                var obstacle = collider.InFixedGrid ? other.Geometry : collider.GetShape(other.Index);
+                allowed = MathF.Min(allowed, shape.AxisGap(obstacle, axis, direction, Physics2D.ContactSkin));
             }
         }
         if (allowed > 0f)

@@ -11,9 +11,13 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => _radius;
-        set => _radius = value >= 0f && float.IsFinite(value)
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "A circle's radius must be finite and not negative.");
+        set
+        {
+            _radius = value >= 0f && float.IsFinite(value)
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, "A circle's radius must be finite and not negative.");
+            ShapeChanged();
+        }
     }
 
     public override int ShapeCount => 1;

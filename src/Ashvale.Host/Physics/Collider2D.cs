@@ -9,14 +9,52 @@ namespace Ashvale.Host;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    Vector2 _offset;
+    Rigidbody2D? _body;
+    bool _bodyKnown;
+
     /// <summary>Offset of the shape's centre from the object's position, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A trigger reports enter and exit and never blocks movement.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The body on this object or its nearest ancestor that has one; null for a static collider.</summary>
-    public Rigidbody2D? AttachedRigidbody => GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            if (!_bodyKnown)
+            {
+                _body = GetComponentInParent<Rigidbody2D>();
+                _bodyKnown = true;
+            }
+            return _body;
+        }
+    }
+
+    /// <summary>
+    /// Makes every collider of the tree look its body up again: a body was added to or removed from its
+    /// root, or the root moved to another parent.
+    /// </summary>
+    internal static void ForgetBodies(GameObject root)
+    {
+        foreach (var component in root.Components)
+        {
+            if (component is Collider2D collider)
+                collider._bodyKnown = false;
+        }
+        foreach (var child in root.Transform.Children)
+            ForgetBodies(child.GameObject);
+    }
 
     /// <summary>The axis-aligned box around all of the collider's shapes, in world units.</summary>
     public Bounds2D Bounds
@@ -42,6 +80,9 @@ public abstract class Collider2D : Component
 
     protected Vector2 WorldScale => Vector2.Abs(Transform.LossyScale);
 
+    /// <summary>Tells the physics that the shapes changed in the object's own units (size, radius, offset, boxes).</summary>
+    protected void ShapeChanged() => ShapeVersion++;
+
     protected internal sealed override void OnEnable() => World.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
@@ -61,6 +102,16 @@ public abstract class Collider2D : Component
     internal bool StepTakesPart { get; set; }
 
     internal List<PhysicsShape> StepShapes { get; } = new();
+
+    /// <summary>Counts the changes of the shapes in local units.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>Whether the shapes are in the grid of colliders without a body, and where they were when put there.</summary>
+    internal bool InFixedGrid { get; set; }
+
+    internal int FixedTransformVersion { get; set; }
+
+    internal int FixedShapeVersion { get; set; }
 
     internal void SyncStepShapes()
     {

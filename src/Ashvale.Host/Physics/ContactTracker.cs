@@ -24,70 +24,84 @@ internal sealed class ContactTracker
     enum Report { TriggerEnter, TriggerExit, CollisionEnter }
 
     readonly Physics2D _physics;
-    readonly SpatialHash<PhysicsShape> _shapes = new(Physics2D.CellSize, static s => s.ContactBounds);
+    readonly FixedShapeGrid _fixed;
+    // Shapes of colliders with a body, filled anew each step; the fixed ones stay in their own grid.
+    readonly SpatialHash<PhysicsShape> _moving = new(Physics2D.CellSize, static s => s.ContactBounds);
+    readonly List<PhysicsShape> _movingShapes = new();
     readonly List<(PhysicsShape First, PhysicsShape Second)> _candidates = new();
-    PairSet _triggers = new();
-    PairSet _previousTriggers = new();
-    PairSet _touches = new();
-    PairSet _previousTouches = new();
+    readonly List<PhysicsShape> _near = new();
+    readonly ContactPairs _triggers = new();
+    readonly ContactPairs _touches = new();
 
-    public ContactTracker(Physics2D physics) => _physics = physics;
+    public ContactTracker(Physics2D physics, FixedShapeGrid fixedShapes)
+    {
+        _physics = physics;
+        _fixed = fixedShapes;
+    }
 
     public void Update(List<Collider2D> colliders)
     {
-        _shapes.Clear();
+        _moving.Clear();
+        _movingShapes.Clear();
         foreach (var collider in colliders)
         {
-            if (!collider.StepTakesPart)
+            if (!collider.StepTakesPart || collider.InFixedGrid)
                 continue;
             foreach (var shape in collider.StepShapes)
             {
                 shape.Geometry = collider.GetShape(shape.Index);
                 shape.ContactBounds = shape.Geometry.Bounds.Expanded(Physics2D.ContactSkin);
-                _shapes.Add(shape);
+                _moving.Add(shape);
+                _movingShapes.Add(shape);
             }
         }
         _candidates.Clear();
-        _shapes.QueryPairs(_candidates);
+        _moving.QueryPairs(_candidates, MayPair);
+        foreach (var shape in _movingShapes)
+        {
+            _near.Clear();
+            _fixed.Query(shape.ContactBounds, _near);
+            foreach (var other in _near)
+                _candidates.Add((shape, other));
+        }
 
-        (_triggers, _previousTriggers) = (_previousTriggers, _triggers);
-        (_touches, _previousTouches) = (_previousTouches, _touches);
-        _triggers.Clear();
-        _touches.Clear();
+        _triggers.BeginStep();
+        _touches.BeginStep();
         foreach (var (first, second) in _candidates)
             Classify(first, second);
 
-        for (var i = 0; i < _previousTriggers.Count; i++)
-        {
-            if (!_triggers.Contains(_previousTriggers[i]))
-                SendBoth(_previousTriggers[i], Report.TriggerExit);
-        }
-        for (var i = 0; i < _triggers.Count; i++)
-        {
-            if (!_previousTriggers.Contains(_triggers[i]))
-                SendBoth(_triggers[i], Report.TriggerEnter);
-        }
-        for (var i = 0; i < _touches.Count; i++)
-        {
-            if (!_previousTouches.Contains(_touches[i]))
-                SendBoth(_touches[i], Report.CollisionEnter);
-        }
+        _triggers.EndStep();
+        _touches.EndStep();
+        foreach (var pair in _triggers.Ended)
+            SendBoth(pair, Report.TriggerExit);
+        foreach (var pair in _triggers.Started)
+            SendBoth(pair, Report.TriggerEnter);
+        foreach (var pair in _touches.Started)
+            SendBoth(pair, Report.CollisionEnter);
+    }
+
+    // Two shapes of one collider or of one body never pair.
+    static bool MayPair(PhysicsShape first, PhysicsShape second)
+    {
+        var a = first.Collider;
+        var b = second.Collider;
+        return a != b && (a.StepBody is null || a.StepBody != b.StepBody);
     }
 
     void Classify(PhysicsShape first, PhysicsShape second)
     {
         var a = first.Collider;
         var b = second.Collider;
-        if (a == b || (a.StepBody is not null && a.StepBody == b.StepBody) || !_physics.LayersCollide(a.StepLayer, b.StepLayer))
+        if (!_physics.LayersCollide(a.StepLayer, b.StepLayer))
             return;
         if (a.IsTrigger || b.IsTrigger)
         {
-            if ((a.StepBody is not null || b.StepBody is not null) && first.Geometry.Overlaps(second.Geometry))
-                _triggers.Add(new ColliderPair(a, b));
+            if (first.Geometry.Overlaps(second.Geometry))
+                _triggers.Found(new ColliderPair(a, b));
         }
         else if ((IsDynamic(a.StepBody) || IsDynamic(b.StepBody)) && first.Geometry.Overlaps(second.Geometry, Physics2D.ContactSkin))
         {
-            _touches.Add(new ColliderPair(a, b));
+            _touches.Found(new ColliderPair(a, b));
         }
     }
 

@@ -28,6 +28,7 @@ public sealed class Physics2D
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Tween> _tweens = new();
     readonly uint[] _ignoredLayers = new uint[LayerCount];
+    readonly FixedShapeGrid _fixed = new();
     readonly BodyMover _mover;
     readonly ContactTracker _contacts;
     int _lastPairId;
@@ -35,8 +36,8 @@ public sealed class Physics2D
     internal Physics2D(World world)
     {
         World = world;
-        _mover = new BodyMover(this);
-        _contacts = new ContactTracker(this);
+        _mover = new BodyMover(this, _fixed);
+        _contacts = new ContactTracker(this, _fixed);
     }
 
     internal World World { get; }
@@ -150,6 +151,7 @@ public sealed class Physics2D
 
     internal void Unregister(Collider2D collider)
     {
+        _fixed.Remove(collider);
         SwapRemove(_colliders, collider.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         collider.RegistryIndex = -1;
     }
@@ -193,6 +195,7 @@ public sealed class Physics2D
             tween.Advance(dt);
         _tweens.RemoveAll(static t => !t.IsPlaying);
         RefreshColliders();
+        _fixed.Refresh(_colliders);
         _mover.Move(_bodies, _colliders, dt);
         _contacts.Update(_colliders);
     }
@@ -210,6 +213,7 @@ public sealed class Physics2D
             if ((uint)layer >= LayerCount)
                 World.Lifecycle.Report(collider, "physics step", new InvalidOperationException($"layer {layer} is outside 0 to 31; the collider takes no part"));
             collider.SyncStepShapes();
+            _fixed.Check(collider);
         }
     }
 }

@@ -130,9 +130,13 @@ public sealed class SpatialHash<T> where T : class
     /// A pair is reported only from the bucket of the cell that holds the lower-left corner of the two
     /// bounds' intersection (a cell both items cover), so no set of seen pairs is needed.
     /// </summary>
-    public void QueryPairs(List<(T First, T Second)> pairs)
+    public void QueryPairs(List<(T First, T Second)> pairs) => QueryPairs(pairs, static (_, _) => true);
+
+    /// <summary>As <see cref="QueryPairs(List{ValueTuple{T, T}})"/>, keeping only the pairs that <paramref name="accept"/> takes.</summary>
+    public void QueryPairs(List<(T First, T Second)> pairs, Func<T, T, bool> accept)
     {
         ArgumentNullException.ThrowIfNull(pairs);
+        ArgumentNullException.ThrowIfNull(accept);
         Build();
         for (var bucket = 0; bucket <= _bucketMask; bucket++)
         {
@@ -150,7 +154,9 @@ public sealed class SpatialHash<T> where T : class
                     var corner = Vector2.Max(boundsA.Min, boundsB.Min);
                     if (Bucket(CellOf(corner.X), CellOf(corner.Y)) != bucket)
                         continue;
-                    pairs.Add(a < b ? (_items[a], _items[b]) : (_items[b], _items[a]));
+                    var pair = a < b ? (_items[a], _items[b]) : (_items[b], _items[a]);
+                    if (accept(pair.Item1, pair.Item2))
+                        pairs.Add(pair);
                 }
             }
         }
@@ -162,7 +168,9 @@ public sealed class SpatialHash<T> where T : class
                 // A pair of two items kept aside is found from the earlier one.
                 if (i == aside || (_isAside[i] && i < aside) || !boundsAside.Overlaps(_bounds[i]))
                     continue;
-                pairs.Add(i < aside ? (_items[i], _items[aside]) : (_items[aside], _items[i]));
+                var pair = i < aside ? (_items[i], _items[aside]) : (_items[aside], _items[i]);
+                if (accept(pair.Item1, pair.Item2))
+                    pairs.Add(pair);
             }
         }
     }

@@ -27,6 +27,7 @@ public sealed class TilemapCollider2D : Collider2D
                 boxes[i] = box;
             }
             _boxes = boxes;
+            ShapeChanged();
         }
     }
 

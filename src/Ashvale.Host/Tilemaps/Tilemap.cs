@@ -14,6 +14,10 @@ public sealed class Tilemap : Component
     /// <summary>Drawn in order, first at the back.</summary>
     public IReadOnlyList<TilemapLayer> Layers { get; set; } = [];
 
+    protected internal override void OnEnable() => World.Drawables.Add(this);
+
+    protected internal override void OnDisable() => World.Drawables.Remove(this);
+
     /// <summary>Columns: the widest layer's.</summary>
     public int Width => Layers.Count == 0 ? 0 : Layers.Max(static l => l.Width);
 

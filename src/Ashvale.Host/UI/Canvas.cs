@@ -18,6 +18,10 @@ public sealed class Canvas : Component
 
     public CanvasRect Rect => new(0f, 0f, ReferenceSize.X, ReferenceSize.Y);
 
+    protected internal override void OnEnable() => World.Drawables.Add(this);
+
+    protected internal override void OnDisable() => World.Drawables.Remove(this);
+
     protected internal override void LateUpdate() => LayoutRebuilder.Rebuild(GameObject);
 
     /// <summary>Brings the layout of every active canvas of the loaded scenes up to date now.</summary>

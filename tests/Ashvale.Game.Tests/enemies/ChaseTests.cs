@@ -163,7 +163,7 @@ public sealed class ChaseTests : IDisposable
         for (var i = 0; i < 60; i++)
         {
             _w.Frames();
-            Assert.False(enemy.anim!.GetBool("attack"));
+            Assert.False(enemy.anim!.GetBool(EnemyNames.Attack));
         }
         Assert.Equal(EnemyState.idle, enemy.currentState);
         Assert.Equal(Vector2.Zero, obj.Transform.Position);
@@ -177,7 +177,7 @@ public sealed class ChaseTests : IDisposable
 
         _w.Frames(3);
         Assert.Equal(EnemyState.attack, enemy.currentState);
-        Assert.True(enemy.anim!.GetBool("attack"));
+        Assert.True(enemy.anim!.GetBool(EnemyNames.Attack));
 
         // The swing ends at 0.5 s and the next physics step starts another.
         var sawWalk = false;

@@ -23,7 +23,7 @@ public sealed class FireBallTests : IDisposable
         _rig.Animator.SetFloat("moveX", 0f);
         _rig.Animator.SetFloat("moveY", 0f);
 
-        _rig.Press("Ability");
+        _rig.Press(PlayerNames.Ability);
         _rig.Frames(2);
         var bolt = _rig.World.FindObjectOfType<FireBall>()!;
         var madeAt = bolt.Transform.Position;

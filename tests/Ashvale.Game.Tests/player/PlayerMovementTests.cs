@@ -25,9 +25,9 @@ public sealed class PlayerMovementTests : IDisposable
         _rig.T.Move(1f, 0f);
         while (_rig.World.Time.Time < 3.9f)
         {
-            _rig.Press("Weapon Attack");
+            _rig.Press(PlayerNames.WeaponAttack);
             _rig.Frames();
-            _rig.Press("Ability");
+            _rig.Press(PlayerNames.Ability);
             _rig.Body.Velocity = new Vector2(3f, 0f);
             _rig.Frames();
             Assert.Equal(Vector2.Zero, _rig.Body.Velocity);
@@ -44,7 +44,7 @@ public sealed class PlayerMovementTests : IDisposable
     public void A_swing_holds_every_action_for_its_cooldown_and_a_press_during_it_is_lost()
     {
         _rig.PastStartHold();
-        _rig.Press("Weapon Attack");
+        _rig.Press(PlayerNames.WeaponAttack);
         _rig.Frames();
         var swungAt = _rig.World.Time.Time;
 
@@ -56,7 +56,7 @@ public sealed class PlayerMovementTests : IDisposable
         _rig.Frames();
         Assert.False(_rig.Animator.GetBool("attacking"));
 
-        _rig.Press("Weapon Attack");
+        _rig.Press(PlayerNames.WeaponAttack);
         _rig.T.Move(1f, 0f);
         while (_rig.World.Time.Time + _rig.FrameTime < swungAt + 0.25f)
         {
@@ -69,7 +69,7 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(PlayerState.walk, _rig.Movement.currentState);
         Assert.NotNull(_rig.Body.PendingPosition);
 
-        _rig.Press("Weapon Attack");
+        _rig.Press(PlayerNames.WeaponAttack);
         _rig.Frames();
         Assert.Equal(["swing", "swing"], _rig.Sounds);
     }
@@ -82,7 +82,7 @@ public sealed class PlayerMovementTests : IDisposable
         _rig.Frames();
         Assert.NotNull(_rig.Body.PendingPosition);
 
-        _rig.Press("Ability");
+        _rig.Press(PlayerNames.Ability);
         _rig.Frames();
 
         Assert.Null(_rig.Body.PendingPosition);
@@ -99,7 +99,7 @@ public sealed class PlayerMovementTests : IDisposable
         _rig.Inventory.currentMagic = 1f;
         _rig.PastStartHold();
 
-        _rig.Press("Ability");
+        _rig.Press(PlayerNames.Ability);
         _rig.Frames();
         Assert.Equal(PlayerState.attack, _rig.Movement.currentState);
         Assert.Null(_rig.World.FindObjectOfType<FireBall>());
@@ -115,7 +115,7 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Null(_rig.World.FindObjectOfType<FireBall>());
 
         // Refused for want of magic, the cast still takes a frame and the recovery.
-        _rig.Press("Ability");
+        _rig.Press(PlayerNames.Ability);
         _rig.Frames(2);
         Assert.Equal(PlayerState.attack, _rig.Movement.currentState);
         Assert.Null(_rig.World.FindObjectOfType<FireBall>());
@@ -135,7 +135,7 @@ public sealed class PlayerMovementTests : IDisposable
         _rig.T.Move(0f, 0f);
         var castFrom = _rig.Hero.Transform.Position;
 
-        _rig.Press("Ability");
+        _rig.Press(PlayerNames.Ability);
         _rig.Frames(2);
 
         var bolt = _rig.World.FindObjectOfType<FireBall>()!;
@@ -154,7 +154,7 @@ public sealed class PlayerMovementTests : IDisposable
         _rig.Movement.projectile = new Template("Empty", () => new GameObject("Empty"));
         _rig.PastStartHold();
 
-        _rig.Press("Ability");
+        _rig.Press(PlayerNames.Ability);
         _rig.Frames(2);
 
         Assert.Equal(10f, _rig.Inventory.currentMagic);
@@ -221,14 +221,14 @@ public sealed class PlayerMovementTests : IDisposable
     {
         _rig.Inventory.currentItem = _rig.Staff;
         _rig.PastStartHold();
-        _rig.Press("Weapon Attack");
+        _rig.Press(PlayerNames.WeaponAttack);
         _rig.Frames();
 
         _rig.Movement.RaiseItem();
         _rig.Seconds(0.5f);
         Assert.Equal(PlayerState.interact, _rig.Movement.currentState);
 
-        _rig.Press("Weapon Attack");
+        _rig.Press(PlayerNames.WeaponAttack);
         _rig.T.Move(1f, 0f);
         _rig.Frames();
         Assert.Equal(["swing"], _rig.Sounds);

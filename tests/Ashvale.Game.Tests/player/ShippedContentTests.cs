@@ -55,7 +55,7 @@ public sealed class ShippedContentTests : IDisposable
         var sword = _m.Hero.Transform.Find("SwordDown")!.GameObject;
         var seenOn = false;
 
-        _m.T.Press("Weapon Attack");
+        _m.T.Press(PlayerNames.WeaponAttack);
         for (var i = 0; i < 30; i++)
         {
             _m.T.Frames();
@@ -73,7 +73,7 @@ public sealed class ShippedContentTests : IDisposable
         var inventory = _m.Asset<Inventory>("PlayerItems");
         Assert.Contains(_m.Asset<item>("Staff"), inventory.items);
 
-        _m.T.Press("Ability");
+        _m.T.Press(PlayerNames.Ability);
         _m.T.Frames(10);
 
         var bolt = _m.World.FindObjectOfType<FireBall>();

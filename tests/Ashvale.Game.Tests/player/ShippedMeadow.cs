@@ -8,9 +8,8 @@ public sealed class ShippedMeadow : IDisposable
     public ShippedMeadow()
     {
         Content = ContentLoader.Load(ContentDirectory.Find(), [typeof(PlayerMovement).Assembly]).ThrowIfProblems();
-        T = new TestWorld(assets: Content.Assets, sceneSource: Content.Scenes);
-        T.World.Audio.ClipLoader = Content.LoadClip;
-        T.World.Scenes.LoadScene("Meadow");
+        T = new TestWorld(Content);
+        T.World.Scenes.LoadScene(WorldNames.Meadow);
         while (World.Time.Time < 4f)
             T.Frames();
     }

@@ -22,7 +22,7 @@ public sealed class ShippedMeadowPlayTests : IDisposable
         {
             while (movement.currentState == PlayerState.attack || _m.World.Time.Time < movement.nextAttackTime)
                 _m.T.Frames();
-            _m.T.Press("Weapon Attack");
+            _m.T.Press(PlayerNames.WeaponAttack);
             _m.T.Frames();
             Assert.Equal(PlayerState.attack, movement.currentState);
             var seenOn = false;

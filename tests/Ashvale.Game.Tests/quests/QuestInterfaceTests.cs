@@ -65,9 +65,9 @@ public sealed class QuestInterfaceTests : IDisposable
         Assert.Equal(0f, _w.T.World.Time.TimeScale);
         var before = _w.Content.AnchoredPosition.Y;
 
-        _w.T.Input.SetAxis("Vertical", -1f);
+        _w.T.Input.SetAxis(PlayerNames.Vertical, -1f);
         _w.T.Frames(30);
-        _w.T.Input.SetAxis("Vertical", 0f);
+        _w.T.Input.SetAxis(PlayerNames.Vertical, 0f);
         Assert.Equal(before + log.scrollSpeed * 0.5f, _w.Content.AnchoredPosition.Y, 1);
 
         _w.T.Input.TapKey(Key.Tab);

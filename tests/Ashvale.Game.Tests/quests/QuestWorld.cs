@@ -131,7 +131,7 @@ public sealed class QuestWorld : IDisposable
         Manager.questPrintBox = content;
         Manager.buttonPrefab = new Template("Entry", Entry);
 
-        Hero = new GameObject("Hero") { Tag = "Player" };
+        Hero = new GameObject("Hero") { Tag = PlayerNames.PlayerTag };
         Hero.Transform.LocalPosition = new Vector2(-50, -50);
         Hero.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         Hero.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.5f);

@@ -18,7 +18,7 @@ public sealed class ShippedSaveTests : IDisposable
 
     static ContentDatabase LoadContent() => ContentLoader.Load(ContentDirectory.Find(), [typeof(GameSaveManager).Assembly]).ThrowIfProblems();
 
-    World Run(ContentDatabase content) => new(new WorldOptions { DataDirectory = _dataDirectory, Assets = content.Assets, Scenes = content.Scenes });
+    World Run(ContentDatabase content) => new(content.WorldOptions(_dataDirectory));
 
     // Signals hold only this run's listeners, and the usable items have their own saver.
     static List<ValueAsset?> Saved(ContentDatabase content) =>

@@ -66,7 +66,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_shipped_content_has_a_clip_for_every_name_of_the_table()
     {
         var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(SoundManager).Assembly]).ThrowIfProblems();
-        _t.World.Audio.ClipLoader = content.LoadClip;
+        _t.World.Audio.ClipLoader = name => content.Assets.TryGet<AudioClip>(name, out var clip) ? clip : null;
         StartSoundPlayer();
         string[] names = ["cut", "breakSound", "hit", "coin", "fireplace", "die", "yemis", "kristal", "swing", "chest", "tiken"];
 

@@ -48,4 +48,30 @@ public sealed class SpriteRendererTests
 
         Assert.Equal(new Bounds2D(new Vector2(minX, minY), new Vector2(maxX, maxY)), renderer.Bounds);
     }
+
+    static SpriteRenderer Centred(TestWorld t, string name, int size, Vector2 position)
+    {
+        var sheet = new SpriteSheet(name, size, size, new byte[size * size * 4]);
+        var renderer = t.Spawn(name, position, typeof(SpriteRenderer)).GetComponent<SpriteRenderer>()!;
+        renderer.Sprite = sheet.AddFrame(name, new PixelRect(0, 0, size, size), new Vector2(0.5f, 0.5f), 16f);
+        return renderer;
+    }
+
+    // A 12-pixel potion centred a little below the 16-pixel hero's centre still has its foot above his:
+    // it lies behind him and is drawn first. Sprites of one foot keep their creation order.
+    [Fact]
+    public void Sprites_are_drawn_by_the_foot_whatever_their_size()
+    {
+        using var t = new TestWorld();
+        var hero = Centred(t, "hero", 16, Vector2.Zero);
+        var potion = Centred(t, "potion", 12, new Vector2(0.2f, -0.1f));
+        var twin = Centred(t, "twin", 16, new Vector2(-0.2f, 0f));
+        Centred(t, "far away", 16, new Vector2(100f, 0f));
+        var list = new SpriteDrawList();
+
+        list.Fill(t.World, new Bounds2D(new Vector2(-10f), new Vector2(10f)));
+
+        Assert.Equal([potion, hero, twin], Enumerable.Range(0, list.Count).Select(i => list[i]));
+        Assert.True(SpriteDrawOrder.Instance.Compare(potion, hero) < 0);
+    }
 }

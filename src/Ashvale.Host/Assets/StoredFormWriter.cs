@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Ashvale.Game;
+namespace Ashvale.Host;
 
 /// <summary>
 /// Writes a value asset's stored form as one compact JSON object: a member per stored field, named

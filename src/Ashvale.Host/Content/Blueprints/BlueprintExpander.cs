@@ -47,7 +47,7 @@ internal sealed class BlueprintExpander
         {
             if (!_templates.TryGetValue(name, out var template))
             {
-                _problems.Add(definition.File, definition.TemplateLine, $"{definition.Path}: there is no template '{name}'");
+                _problems.Add(new ContentProblem(definition.File, definition.TemplateLine, $"{definition.Path}: there is no template '{name}'{NameSuggestion.For(name, _templates.Keys)}", name));
             }
             else if (_chain.Contains(name))
             {

@@ -238,7 +238,9 @@ internal sealed class ValueCompiler
     {
         if (!_assets.TryGet<object>(reference.Name, out var found))
         {
-            Fail(context, node, $"there is no {KindName(reference.Kind)} named '{reference.Name}'");
+            var hint = reference.Kind == ContentReference.Kinds.Sprite && !reference.Name.Contains('/') ? " (write sheet/frame)"
+                : NameSuggestion.For(reference.Name, _assets.All.Where(a => KindType(reference.Kind)?.IsInstanceOfType(a.Value) ?? a.Value is ValueAsset).Select(a => a.Key));
+            _problems.Add(new ContentProblem(context.File, YamlScalars.LineOf(node), $"{context.Where}: there is no {KindName(reference.Kind)} named '{reference.Name}'{hint}", reference.Name));
             return null;
         }
         var kind = KindType(reference.Kind);

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Ashvale.Game;
+namespace Ashvale.Host;
 
 /// <summary>
 /// Overwrites an existing value asset (or plain record) from the JSON of its stored form: members

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Ashvale.Game;
+namespace Ashvale.Host;
 
 /// <summary>
 /// The stored form of a value asset or plain record: its public instance fields, base class first,

@@ -16,7 +16,12 @@ internal sealed class Blueprint
         _all = all;
     }
 
-    public IReadOnlyList<GameObject> Build()
+    public IReadOnlyList<ObjectBlueprint> All => _all;
+
+    public IReadOnlyList<GameObject> Build() => BuildAll().Roots;
+
+    /// <summary>A build with every object and component by blueprint index, for the content check to inspect.</summary>
+    public BuiltBlueprint BuildAll()
     {
         var built = new GameObject[_all.Count];
         var components = new Component[_all.Count][];
@@ -44,7 +49,7 @@ internal sealed class Blueprint
             if (!blueprint.Active)
                 built[blueprint.Index].SetActive(false);
         }
-        return _roots.Select(r => built[r.Index]).ToArray();
+        return new BuiltBlueprint(_roots.Select(r => built[r.Index]).ToArray(), built, components);
     }
 
     static Component Create(GameObject obj, ComponentBlueprint component)
@@ -72,3 +77,6 @@ internal sealed class Blueprint
         }
     }
 }
+
+/// <summary>One build of a <see cref="Blueprint"/>: its roots, and every object and component by blueprint index.</summary>
+internal sealed record BuiltBlueprint(IReadOnlyList<GameObject> Roots, GameObject[] Objects, Component[][] Components);

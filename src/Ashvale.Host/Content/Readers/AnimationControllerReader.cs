@@ -151,7 +151,7 @@ internal sealed class AnimationControllerReader
             if (_assets.TryGet<Sprite>(name, out var sprite))
                 frames.Add(sprite);
             else
-                _file.Problem(item, $"there is no sprite named '{name}' (write sheet/frame)");
+                MissingSprite.Report(_file, item, "", name);
         }
         return frames;
     }

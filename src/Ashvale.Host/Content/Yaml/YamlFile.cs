@@ -40,7 +40,9 @@ internal sealed class YamlFile
         }
         catch (YamlException e)
         {
-            problems.Add(file, (int)e.Start.Line, $"YAML syntax: {e.Message}");
+            // A tab is found while scanning the text before it; the error's end is the tab itself.
+            var tab = e.Message.Contains("tab character", StringComparison.Ordinal);
+            problems.Add(file, (int)(tab ? e.End : e.Start).Line, tab ? "YAML syntax: a tab where YAML needs spaces for indentation" : $"YAML syntax: {e.Message}");
         }
         catch (InvalidOperationException e)
         {

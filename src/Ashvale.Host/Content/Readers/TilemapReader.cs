@@ -113,7 +113,7 @@ internal sealed class TilemapReader
                 if (_assets.TryGet<Sprite>(spriteName, out var found))
                     sprite = found;
                 else
-                    _file.Problem(spriteNode, $"legend '{key}': there is no sprite named '{spriteName}' (write sheet/frame)");
+                    MissingSprite.Report(_file, spriteNode, $"legend '{key}': ", spriteName);
             }
             var solid = false;
             if (entry.Children.TryGetValue("solid", out var solidNode))

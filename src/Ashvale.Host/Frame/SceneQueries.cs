@@ -1,0 +1,162 @@
+namespace Ashvale.Host;
+
+/// <summary>
+/// Finding objects and components in the loaded scenes (the active one, then the survivors): only
+/// active objects and live components count. Tree walks; nothing is kept between calls.
+/// </summary>
+public sealed class SceneQueries
+{
+    readonly SceneManager _scenes;
+
+    internal SceneQueries(SceneManager scenes) => _scenes = scenes;
+
+    /// <summary>The loaded scenes: the active one, then the survivors.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return _scenes.Active;
+            yield return _scenes.Survivors;
+        }
+    }
+
+    /// <summary>The first enabled component of the type on an active object in the loaded scenes.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        var found = FindIn<T>(_scenes.Active);
+        return found ?? FindIn<T>(_scenes.Survivors);
+    }
+
+    static T? FindIn<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.RootList)
+        {
+            var found = FindInTree<T>(root);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static T? FindInTree<T>(GameObject obj) where T : class
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        foreach (var c in obj.Components)
+        {
+            if (c is T t && c.IsLive)
+                return t;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindInTree<T>(child.GameObject);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every enabled component of the type on active objects in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+                root.GetComponentsInChildren(result);
+        }
+        result.RemoveAll(static c => c is Component { IsLive: false });
+        return result;
+    }
+
+    /// <summary>An active object by name, or by a path of names from a root ("Canvas/Panel").</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+            {
+                GameObject? found;
+                if (slash >= 0)
+                {
+                    found = root.Name == nameOrPath[..slash] ? root.Transform.Find(nameOrPath[(slash + 1)..])?.GameObject : null;
+                    if (found is { ActiveInHierarchy: true })
+                        return found;
+                }
+                else if ((found = FindByName(root, nameOrPath)) is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    static GameObject? FindByName(GameObject obj, string name) => FirstActive(obj, name, static (o, n) => o.Name == n);
+
+    /// <summary>The first active object of the tree, depth first, that matches; no allocation (the test is static).</summary>
+    static GameObject? FirstActive(GameObject obj, string key, Func<GameObject, string, bool> matches)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (matches(obj, key))
+            return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FirstActive(child.GameObject, key, matches);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+            {
+                var found = FindByTag(root, tag);
+                if (found is not null)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    static GameObject? FindByTag(GameObject obj, string tag) => FirstActive(obj, tag, static (o, t) => o.Tag == t);
+
+    /// <summary>Every active object with the tag.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.RootList)
+                CollectByTag(root, tag, result);
+        }
+        return result;
+    }
+
+    static void CollectByTag(GameObject obj, string tag, List<GameObject> into)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        if (obj.Tag == tag)
+            into.Add(obj);
+        foreach (var child in obj.Transform.Children)
+            CollectByTag(child.GameObject, tag, into);
+    }
+
+    /// <summary>The main camera: the first active camera tagged "MainCamera", else any active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            var tagged = FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+            return tagged is { IsLive: true } ? tagged : FindObjectOfType<Camera>();
+        }
+    }
+}
