@@ -1,0 +1,38 @@
+namespace Ashvale.Game;
+
+/// <summary>
+/// Something the hero reads: the "attack" button in range shows its text box with <see cref="dialog"/>,
+/// or hides it when shown; walking away always hides it.
+/// </summary>
+public class Sign : Interactable
+{
+    [Required]
+    public GameObject? dialogBox;
+
+    [Required]
+    public UiText? dialogText;
+
+    /// <summary>The text shown, as the scene has it (not looked up in the text table).</summary>
+    public string dialog = "";
+
+    protected override void Update()
+    {
+        if (!World.Input.GetButtonDown(PlayerNames.Attack) || !playerInRange)
+            return;
+        var box = this.Required(dialogBox);
+        if (box.ActiveSelf)
+            box.SetActive(false);
+        else
+        {
+            box.SetActive(true);
+            this.Required(dialogText).Text = dialog;
+        }
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        base.OnTriggerExit2D(other);
+        if (IsPlayerBody(other))
+            this.Required(dialogBox).SetActive(false);
+    }
+}
