@@ -23,6 +23,8 @@ public sealed class QuestTableCheck : IContentCheckStep
             foreach (var wiring in placed.Values.Where(p => p.Source == source && p.Component is QuestWiring))
                 CheckScene(source, wiring, placed, problems);
         }
+        foreach (var manager in placed.Values.Where(p => p.Component is QuestManager { görev.Length: < QuestNames.StepCount } m && m.GetComponent<QuestWiring>() is null))
+            problems.Add(manager.Problem(nameof(QuestManager.görev), $"has {((QuestManager)manager.Component).görev.Length} of the {QuestNames.StepCount} goals it needs; a QuestWiring before it derives them from the quest table"));
     }
 
     static void CheckRows(QuestTable table, ContentDatabase content, ContentProblems problems)
