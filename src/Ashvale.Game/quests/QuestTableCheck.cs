@@ -115,7 +115,7 @@ public sealed class QuestTableCheck : IContentCheckStep
                     problems.Add(placedWiring.Problem(nameof(QuestWiring.exits), $"quest step {row.step} happens in '{row.scene}', but no exit is named '{row.scene}' for its goal to wait at"));
                 continue;
             }
-            if (Find(scene.Roots, row.goal) is not { } goal)
+            if (QuestWiring.FindIn(scene.Roots, row.goal) is not { } goal)
             {
                 problems.Add(placedWiring.Problem(null, $"quest step {row.step}: there is no goal object '{row.goal}' in this scene"));
                 continue;
@@ -144,7 +144,7 @@ public sealed class QuestTableCheck : IContentCheckStep
 
     static void CheckTarget(QuestStep row, BuiltSource scene, PlacedComponent wiring, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)
     {
-        if (Find(scene.Roots, row.target)?.GetComponent<Enemy>() is not { } enemy)
+        if (QuestWiring.FindIn(scene.Roots, row.target)?.GetComponent<Enemy>() is not { } enemy)
         {
             problems.Add(wiring.Problem(null, $"quest step {row.step}: its target '{row.target}' is not an enemy of this scene"));
             return;
@@ -152,21 +152,6 @@ public sealed class QuestTableCheck : IContentCheckStep
         if (!ReferenceEquals(enemy.enemy_dead_value, row.flag))
             problems.Add((placed.TryGetValue(enemy, out var p) ? p : wiring).Problem(nameof(Enemy.enemy_dead_value),
                 $"quest step {row.step}: 'hedef_kill' element {row.kill - 1} is '{row.flag?.Name}', but its target's enemy_dead_value is '{enemy.enemy_dead_value?.Name}'"));
-    }
-
-    static GameObject? Find(IReadOnlyList<GameObject> roots, string path)
-    {
-        var slash = path.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in roots)
-        {
-            if (root.Name != rootName)
-                continue;
-            var found = slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])?.GameObject;
-            if (found is not null)
-                return found;
-        }
-        return null;
     }
 
     /// <summary>The line of each row ("step: n") of the table written at <paramref name="file"/>:<paramref name="from"/>.</summary>

@@ -51,25 +51,28 @@ public sealed class QuestWiring : Component
     }
 
     /// <summary>An object of this scene by its path of names from a root, active or not.</summary>
-    public GameObject? FindInScene(string path)
+    public GameObject? FindInScene(string path) => FindIn(GameObject.Scene!.Roots, path);
+
+    /// <summary>An object by its path of names from one of the roots ("Goals/Gate"), active or not.</summary>
+    public static GameObject? FindIn(IReadOnlyList<GameObject> roots, string path)
     {
         var slash = path.IndexOf('/', StringComparison.Ordinal);
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in GameObject.Scene!.Roots)
+        foreach (var root in roots)
         {
             if (root.Name != rootName)
                 continue;
-            if (slash < 0)
-                return root;
-            if (root.Transform.Find(path[(slash + 1)..]) is { } found)
-                return found.GameObject;
+            var found = slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])?.GameObject;
+            if (found is not null)
+                return found;
         }
         return null;
     }
 
     GameObject WaitingGoal(int step, QuestStep row)
     {
-        var goal = new GameObject($"Step {step} ({row.scene})") { Tag = QuestNames.TagFor(step, row.kind) };
+        var name = row.scene.Length > 0 ? $"Step {step} ({row.scene})" : $"Step {step}";
+        var goal = new GameObject(name) { Tag = QuestNames.TagFor(step, row.kind) };
         goal.AddComponent<QuestLocations>();
         goal.SetActive(false);
         // A step not placed yet waits at the exits themselves: the way on.
