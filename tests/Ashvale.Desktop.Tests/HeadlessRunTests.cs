@@ -65,17 +65,22 @@ public sealed class HeadlessRunTests : IDisposable
             Headless = true, DataDirectory = PathOf("data"), ContentDirectory = SmallContent(),
             ReplayFile = PathOf("short.replay"), DumpStateFile = PathOf("dump.json"),
         };
-        Assert.Equal(0, GameLauncher.Play(options, TextWriter.Null, TextWriter.Null));
+        var output = new StringWriter();
+        Assert.Equal(0, GameLauncher.Play(options, output, TextWriter.Null));
         using var json = JsonDocument.Parse(File.ReadAllText(PathOf("dump.json")));
         Assert.Equal(42, json.RootElement.GetProperty("frame").GetInt32());
+        // A successful run says what it did, as the window does.
+        Assert.Matches(@"^ran 42 frames: 0\.70 s of game time in \d+\.\d\d s of wall time\n$", output.ToString());
     }
 
     [Theory]
     [InlineData("scene", "there is no scene named \"Nowhere\"")]
     [InlineData("content", "there is no content folder")]
     [InlineData("replay", "cannot read the replay file")]
+    [InlineData("replay folder", "replay file '{dir}': it is a folder, not a file")]
     [InlineData("broken replay", "bad.replay:2: 'sideways' is not one of")]
-    [InlineData("dump", "cannot write the state dump")]
+    [InlineData("dump", "cannot write the state dump '{dir}/no such folder/dump.json': there is no folder '{dir}/no such folder'")]
+    [InlineData("data file", "cannot use the data directory '{dir}/bad.replay': it is a file, not a folder")]
     public void Bad_input_ends_with_a_message_and_exit_code_1_and_no_stack_trace(string what, string expected)
     {
         File.WriteAllLines(PathOf("bad.replay"), ["1 down pause", "2 sideways"]);
@@ -85,12 +90,15 @@ public sealed class HeadlessRunTests : IDisposable
             "scene" => options with { StartScene = "Nowhere" },
             "content" => options with { ContentDirectory = PathOf("no content") },
             "replay" => options with { ReplayFile = PathOf("missing.replay") },
+            "replay folder" => options with { ReplayFile = _dir },
             "broken replay" => options with { ReplayFile = PathOf("bad.replay") },
+            "data file" => options with { DataDirectory = PathOf("bad.replay") },
             _ => options with { DumpStateFile = PathOf(Path.Combine("no such folder", "dump.json")) },
         };
         var error = new StringWriter();
         Assert.Equal(GameLauncher.Failure, GameLauncher.Play(options, TextWriter.Null, error));
-        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("ashvale: " , error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(expected.Replace("{dir}", _dir, StringComparison.Ordinal), error.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error.ToString(), StringComparison.Ordinal);
     }
 

@@ -21,20 +21,20 @@ public sealed class ScrollInput
     /// <summary>The last press moved far enough to drag; it stays so until the next press.</summary>
     public bool Dragged { get; private set; }
 
-    /// <summary>Reads the wheel and the left button once a frame; <paramref name="mouse"/> is in virtual pixels from the top-left.</summary>
-    public void Update(World world, Vector2 mouse)
+    /// <summary>Reads the wheel and the primary button once a frame; <paramref name="mouse"/> is in virtual pixels from the top-left.</summary>
+    public void Update(World world, Vector2 mouse, bool held, bool wentDown)
     {
         var notches = Raylib.GetMouseWheelMove();
         if (notches != 0f)
             UiHitTest.ScrollViewAt(world, ToCanvas(mouse))?.Wheel(notches);
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (wentDown)
         {
             _view = UiHitTest.ScrollViewAt(world, ToCanvas(mouse));
             _start = _last = mouse;
             Dragged = false;
         }
-        else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (!held)
         {
             _view = null;
         }

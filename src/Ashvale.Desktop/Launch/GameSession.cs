@@ -61,7 +61,7 @@ public sealed class GameSession : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new LaunchException($"cannot use the data directory '{dataDirectory}': {e.Message}", e);
+            throw new LaunchException($"cannot use the data directory '{dataDirectory}': {FileProblem.OfFolder(dataDirectory, e)}", e);
         }
         var replay = options.ReplayFile is null ? null : InputScript.Load(options.ReplayFile);
         var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);

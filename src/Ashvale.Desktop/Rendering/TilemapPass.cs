@@ -7,8 +7,9 @@ namespace Ashvale.Desktop;
 /// <summary>
 /// Draws tilemaps from prebuilt chunks: each map is cut into squares of <see cref="ChunkTiles"/> tiles, and
 /// all of its layers are rendered once, back to front, into each square's texture, so a frame costs one draw
-/// per visible chunk instead of one per tile and layer. Tiles are read-only data, so a map's chunks stay
-/// valid for as long as it keeps its layers and tile size; the chunks of maps no longer drawn are unloaded.
+/// per visible chunk instead of one per tile and layer. Front layers get chunks of their own, drawn after
+/// the sprites. Tiles are read-only data, so a map's chunks stay valid for as long as it keeps its layers
+/// and tile size; the chunks of maps no longer drawn are unloaded.
 /// </summary>
 public sealed class TilemapPass : IDisposable
 {
@@ -28,6 +29,8 @@ public sealed class TilemapPass : IDisposable
     sealed class MapChunks
     {
         public required RenderTexture2D[,] Textures;
+        /// <summary>The front layers' chunks; null when the map has none.</summary>
+        public required RenderTexture2D[,]? FrontTextures;
         public required IReadOnlyList<TilemapLayer> Layers;
         public required int TileSize;
         public long LastUsed;
@@ -62,16 +65,17 @@ public sealed class TilemapPass : IDisposable
         }
     }
 
-    /// <summary>Draws the tilemaps found by <see cref="Prepare"/> into the current target.</summary>
-    public void Draw(WorldView view)
+    /// <summary>Draws the tilemaps found by <see cref="Prepare"/> into the current target: the layers under the sprites, or the front ones over them.</summary>
+    public void Draw(WorldView view, bool front)
     {
         var (min, max) = view.VisibleWorld;
         foreach (var tilemap in _tilemaps)
         {
             var origin = tilemap.Transform.Position;
-            var chunks = _chunks[tilemap];
-            var columns = chunks.Textures.GetLength(0);
-            var rows = chunks.Textures.GetLength(1);
+            if ((front ? _chunks[tilemap].FrontTextures : _chunks[tilemap].Textures) is not { } textures)
+                continue;
+            var columns = textures.GetLength(0);
+            var rows = textures.GetLength(1);
             for (var cx = 0; cx < columns; cx++)
             {
                 for (var cy = 0; cy < rows; cy++)
@@ -80,7 +84,7 @@ public sealed class TilemapPass : IDisposable
                     var topLeft = origin + new Vector2(cx * ChunkTiles, -cy * ChunkTiles);
                     if (topLeft.X > max.X || topLeft.X + ChunkTiles < min.X || topLeft.Y < min.Y || topLeft.Y - ChunkTiles > max.Y)
                         continue;
-                    var texture = chunks.Textures[cx, cy].Texture;
+                    var texture = textures[cx, cy].Texture;
                     var at = view.ToPixel(topLeft);
                     var size = ChunkTiles * view.PixelsPerUnit;
                     // Render textures are stored upside down: read them with a negative height.
@@ -94,6 +98,18 @@ public sealed class TilemapPass : IDisposable
     static MapChunks Build(Tilemap tilemap, SheetTextures textures)
     {
         var layers = tilemap.Layers;
+        var front = layers.Where(static l => l.Front).ToList();
+        return new MapChunks
+        {
+            Textures = BuildChunks(tilemap, layers.Where(static l => !l.Front).ToList(), textures),
+            FrontTextures = front.Count == 0 ? null : BuildChunks(tilemap, front, textures),
+            Layers = layers,
+            TileSize = tilemap.TileSize,
+        };
+    }
+
+    static RenderTexture2D[,] BuildChunks(Tilemap tilemap, List<TilemapLayer> layers, SheetTextures textures)
+    {
         var tileSize = tilemap.TileSize;
         var columns = Math.Max(1, (tilemap.Width + ChunkTiles - 1) / ChunkTiles);
         var rows = Math.Max(1, (tilemap.Height + ChunkTiles - 1) / ChunkTiles);
@@ -118,7 +134,7 @@ public sealed class TilemapPass : IDisposable
                 result[cx, cy] = target;
             }
         }
-        return new MapChunks { Textures = result, Layers = layers, TileSize = tileSize };
+        return result;
     }
 
     static void DrawTiles(TilemapLayer layer, int cx, int cy, int tileSize, SheetTextures textures)
@@ -139,6 +155,11 @@ public sealed class TilemapPass : IDisposable
     {
         foreach (var target in chunks.Textures)
             Raylib.UnloadRenderTexture(target);
+        if (chunks.FrontTextures is { } front)
+        {
+            foreach (var target in front)
+                Raylib.UnloadRenderTexture(target);
+        }
     }
 
     public void Dispose()

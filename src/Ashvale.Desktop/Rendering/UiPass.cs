@@ -24,7 +24,7 @@ public sealed class UiPass
     Vector2 _origin;
     Vector2 _pixels;
     float _canvasHeight;
-    int _fontScale;
+    float _fontScale;
 
     sealed record CachedLayout(IReadOnlyList<TextRun> Runs, int PixelSize, Vector2 Box, TextAlignment Alignment, TextLayout Layout);
 
