@@ -31,6 +31,7 @@ public sealed class DeviceInput : IInputSource
     readonly CanvasPointer _canvas;
     readonly KeyboardFrame _keyboard;
     readonly MouseButtonFrame _mouse;
+    readonly ScrollInput _scroll = new();
 
     public DeviceInput(World world, CanvasPointer canvas, KeyboardFrame keyboard, MouseButtonFrame mouse)
     {
@@ -75,6 +76,8 @@ public sealed class DeviceInput : IInputSource
         Hold(ObjectNames.InventoryButton, Down(KeyboardKey.I) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)));
         Hold(ObjectNames.UseButton, Down(KeyboardKey.U) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger1)));
         Hold(ObjectNames.CloseButton, Down(KeyboardKey.Backspace) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)));
+        if (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger1))
+            _keys.Add(Key.Tab); // LB opens the quest log, as Tab does
 
         var keyboard = new Vector2(
             (Bound(KeyBindings.Right) ? 1f : 0f) - (Bound(KeyBindings.Left) ? 1f : 0f),
@@ -129,7 +132,11 @@ public sealed class DeviceInput : IInputSource
         _seenTouches.Clear();
         _seenTouches.UnionWith(_touchesNow);
 
+        _scroll.Update(_world, Letterbox.ToVirtual(Raylib.GetMousePosition()), _mouse.Held, _mouse.WentDown);
+        var clicksFrom = _changes.Count;
         _router.Route(_world, _canvas, _pointers, Controls, _changes);
+        if (_scroll.Dragged) // a press that dragged a list is no click
+            _changes.RemoveRange(clicksFrom, _changes.Count - clicksFrom);
         _canvas.Hover(_world, touches > 0 ? null : Letterbox.ToVirtual(Raylib.GetMousePosition()), _router.HeldButton);
     }
 
