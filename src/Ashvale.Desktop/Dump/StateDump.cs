@@ -135,7 +135,8 @@ public static class StateDump
 
     static void CollectActive(GameObject obj, List<string> into)
     {
-        if (!obj.ActiveInHierarchy)
+        // A canvas inside another lists its own objects.
+        if (!obj.ActiveInHierarchy || Canvas.StartsOwnCanvas(obj))
             return;
         into.Add(obj.Transform.Path);
         foreach (var child in obj.Transform.Children)
