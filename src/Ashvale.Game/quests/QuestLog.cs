@@ -17,6 +17,9 @@ public sealed class QuestLog : Component
     [Required]
     public ScrollRect? view;
 
+    /// <summary>Shown while the log lists no step (a scene without a quest catalogue); may be left empty.</summary>
+    public GameObject? emptyNote;
+
     /// <summary>Keys that open and close the log (the gamepad's Back button reads as Tab).</summary>
     public Key[] openKeys = [Key.Q, Key.Tab];
 
@@ -49,6 +52,7 @@ public sealed class QuestLog : Component
         _timeScaleBeforeOpening = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
         this.Required(panel).SetActive(true);
+        emptyNote?.SetActive(this.Required(view).Content is not { } content || content.Transform.ChildCount == 0);
         World.FindObjectOfType<ViewportScroller>()?.Scroller();
     }
 

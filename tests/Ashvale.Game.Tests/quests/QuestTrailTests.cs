@@ -52,6 +52,18 @@ public sealed class QuestTrailTests : IDisposable
     Vector2 Hero => _t.World.FindWithTag(PlayerNames.PlayerTag)!.Transform.Position;
 
     [Fact]
+    public void The_log_opens_on_the_trail_steps_without_the_note_of_an_empty_log()
+    {
+        var log = _t.World.FindObjectOfType<QuestLog>()!;
+        _t.Input.TapKey(Key.Q);
+        _t.Frames();
+
+        Assert.True(log.IsOpen);
+        Assert.False(log.emptyNote!.ActiveSelf);
+        Assert.Equal(QuestNames.StepCount, log.view!.Content!.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Walking_in_killing_and_talking_move_the_log_and_the_compass_on()
     {
         Assert.Same(Goal("Gate"), Target);

@@ -85,6 +85,17 @@ public sealed class StillPanelsTests : IDisposable
         Assert.Empty(_t.World.Log.Errors);
     }
 
+    [Fact]
+    public void The_log_of_a_scene_without_a_quest_line_says_so()
+    {
+        Press('Q');
+
+        var log = _t.World.FindObjectOfType<QuestLog>()!;
+        Assert.True(log.IsOpen);
+        Assert.True(log.emptyNote!.ActiveSelf);
+        Assert.Equal("No quest leads through here yet.", log.emptyNote.GetComponent<UiText>()!.Text);
+    }
+
     [Theory]
     [InlineData(Key.L, "L")]
     [InlineData(Key.P, "P")]
