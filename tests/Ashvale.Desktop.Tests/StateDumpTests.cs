@@ -83,7 +83,7 @@ public class StateDumpTests
     }
 
     [Fact]
-    public void The_quest_trail_dump_holds_every_step_of_its_catalogue_with_its_status()
+    public void The_quest_trail_dump_holds_every_step_of_its_catalogue_with_its_status_and_each_panel_once()
     {
         var dir = Directory.CreateTempSubdirectory("ashvale-dump-").FullName;
         try
@@ -101,6 +101,10 @@ public class StateDumpTests
             Assert.Equal(Enumerable.Range(0, QuestNames.StepCount), steps.Select(s => s.Item1));
             Assert.Equal([(0, "DONE"), (1, "CURRENT"), (2, "WAITING")], steps.Take(3));
             Assert.All(steps.Skip(2), s => Assert.Equal("WAITING", s.Item2));
+            // The quest log is a canvas inside the display root: listed once, as one of its panels.
+            var panels = dump.RootElement.GetProperty("panels").EnumerateArray().Select(p => p.GetString()).ToList();
+            Assert.Equal(panels.Count, panels.Distinct().Count());
+            Assert.Contains("HUD/QuestLog", panels);
         }
         finally
         {

@@ -150,6 +150,9 @@ public static class StateDump
         var paths = new List<string>();
         foreach (var canvas in canvases)
         {
+            // A canvas inside another is itself one of that one's panels.
+            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null)
+                paths.Add(canvas.Transform.Path);
             foreach (var child in canvas.Transform.Children)
                 CollectActive(child.GameObject, paths);
         }
