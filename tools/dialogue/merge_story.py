@@ -9,8 +9,8 @@ Sources, one pair per language ("tr", "en"):
 
 Every conversation of the table and every step 1 to 103 must be there with exactly its number of
 lines; the lines go to the keys the table gives (a skipped key stays skipped). Only the values of keys
-the table already holds are replaced: order, other keys and the layout stay as they are. A line longer
-than the dialogue box holds is refused. "#" starts a comment line; blank lines are ignored.
+the table already holds are replaced: order, other keys and the layout stay as they are. A line or quest
+text longer than the boxes hold is refused. "#" starts a comment line; blank lines are ignored.
 Standard-library Python 3 only.
 
 usage: python3 tools/dialogue/merge_story.py [CONTENT_DIR]
@@ -60,10 +60,14 @@ def conversation_values(path):
         if len(lines) != len(keys):
             raise SourceError(f"{path}:{at}: conversation {number} has {len(lines)} lines, the table says {len(keys)}")
         for key, (line, text) in zip(keys, lines):
-            if len(text) > LONGEST_LINE:
-                raise SourceError(f"{path}:{line}: {len(text)} characters, the dialogue box holds {LONGEST_LINE}")
-            values[key] = text
+            values[key] = fitting(path, line, text)
     return values
+
+
+def fitting(path, line, text):
+    if len(text) > LONGEST_LINE:
+        raise SourceError(f"{path}:{line}: {len(text)} characters, the box holds {LONGEST_LINE}")
+    return text
 
 
 def quest_values(path):
@@ -74,7 +78,9 @@ def quest_values(path):
     for header, at, lines in found:
         if len(lines) != 2:
             raise SourceError(f"{path}:{at}: step {header} needs a title line and a description line")
-        values[f"görev{header}_t"], values[f"görev{header}"] = lines[0][1], lines[1][1]
+        (title_at, title), (description_at, description) = lines
+        values[f"görev{header}_t"] = fitting(path, title_at, title)
+        values[f"görev{header}"] = fitting(path, description_at, description)
     return values
 
 
