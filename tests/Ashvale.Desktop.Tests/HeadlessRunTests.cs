@@ -4,6 +4,7 @@ using Ashvale.Desktop;
 namespace Ashvale.Desktop.Tests;
 
 /// <summary>The headless loop on the shipped content, in-process, as <c>--headless</c> runs it.</summary>
+[Collection(ShippedContentRuns.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("ashvale-headless-").FullName;
@@ -22,7 +23,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Recording_600_frames_of_the_start_scene_and_replaying_them_gives_an_identical_dump()
+    public void Recording_600_frames_of_the_Meadow_and_replaying_them_gives_an_identical_dump()
     {
         File.WriteAllLines(PathOf("walk.replay"),
         [
@@ -37,14 +38,14 @@ public sealed class HeadlessRunTests : IDisposable
         ]);
         var first = new LaunchOptions
         {
-            Headless = true, Frames = 600, DataDirectory = PathOf("data1"),
+            Headless = true, Frames = 600, DataDirectory = PathOf("data1"), StartScene = "Meadow",
             ReplayFile = PathOf("walk.replay"), RecordFile = PathOf("recorded.replay"), DumpStateFile = PathOf("first.json"),
         };
         var error = new StringWriter();
         Assert.True(GameLauncher.Play(first, TextWriter.Null, error) == 0, error.ToString());
         var second = new LaunchOptions
         {
-            Headless = true, Frames = 600, DataDirectory = PathOf("data2"),
+            Headless = true, Frames = 600, DataDirectory = PathOf("data2"), StartScene = "Meadow",
             ReplayFile = PathOf("recorded.replay"), DumpStateFile = PathOf("second.json"),
         };
         Assert.True(GameLauncher.Play(second, TextWriter.Null, error) == 0, error.ToString());
@@ -53,7 +54,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(dump, File.ReadAllText(PathOf("second.json")));
         using var json = JsonDocument.Parse(dump);
         Assert.Equal(600, json.RootElement.GetProperty("frame").GetInt32());
-        Assert.Equal(LaunchOptions.DefaultStartScene, json.RootElement.GetProperty("activeScene").GetString());
+        Assert.Equal("Meadow", json.RootElement.GetProperty("activeScene").GetString());
     }
 
     [Fact]

@@ -69,10 +69,10 @@ public sealed class DeviceInput : IInputSource
         }
         ReadPointers();
         var pad = Raylib.IsGamepadAvailable(Gamepad);
-        Hold(PlayerNames.WeaponAttack, Down(KeyboardKey.Space) || Down(KeyboardKey.J) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
-        Hold(PlayerNames.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
-        Hold(PlayerNames.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
-        Hold(PlayerNames.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(PlayerNames.WeaponAttack, Bound(KeyBindings.WeaponAttack) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
+        Hold(PlayerNames.Ability, Bound(KeyBindings.Ability) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
+        Hold(PlayerNames.Attack, Bound(KeyBindings.Attack) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
+        Hold(PlayerNames.Pause, Bound(KeyBindings.Pause) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
         Hold(ObjectNames.InventoryButton, Down(KeyboardKey.I) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)));
         Hold(ObjectNames.UseButton, Down(KeyboardKey.U) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger1)));
         Hold(ObjectNames.CloseButton, Down(KeyboardKey.Backspace) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)));
@@ -80,8 +80,8 @@ public sealed class DeviceInput : IInputSource
             _keys.Add(Key.Tab); // LB opens the quest log, as Tab does
 
         var keyboard = new Vector2(
-            (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),
-            (Down(KeyboardKey.W) || Down(KeyboardKey.Up) ? 1f : 0f) - (Down(KeyboardKey.S) || Down(KeyboardKey.Down) ? 1f : 0f));
+            (Bound(KeyBindings.Right) ? 1f : 0f) - (Bound(KeyBindings.Left) ? 1f : 0f),
+            (Bound(KeyBindings.Up) ? 1f : 0f) - (Bound(KeyBindings.Down) ? 1f : 0f));
         // The stick's y grows downwards; the game's grows upwards.
         var stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) : Vector2.Zero;
         if (stick.Length() < StickDeadZone)
@@ -91,6 +91,8 @@ public sealed class DeviceInput : IInputSource
     }
 
     bool Down(KeyboardKey key) => _keyboard.Held(key);
+
+    bool Bound(string action) => KeyBindings.Current.Held(action, _keyboard);
 
     void Hold(string button, bool held)
     {

@@ -11,9 +11,9 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/> and runs a game or a content check; returns the exit code.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int> play, Func<string?, int> check, TextWriter output, TextWriter error)
     {
-        var lang = new Option<string?>("--lang") { Description = "Language of the game's texts: tr or en.", HelpName = "tr|en" };
+        var lang = new Option<string?>("--lang") { Description = "Pick this language on the language screen: tr or en.", HelpName = "tr|en" };
         lang.AcceptOnlyFromAmong("tr", "en");
-        var scene = new Option<string?>("--scene") { Description = $"Start in this scene (default: \"{LaunchOptions.DefaultStartScene}\").", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene after the language screen, in place of the title (default: start at \"{LaunchOptions.DefaultStartScene}\").", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Persistent data directory (saves, screenshots).", HelpName = "DIR" };
         var content = new Option<string?>("--content") { Description = "Content folder (default: the repository's content/).", HelpName = "DIR", Recursive = true };
         var seed = new Option<ulong>("--seed")

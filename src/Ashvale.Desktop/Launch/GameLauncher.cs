@@ -100,6 +100,8 @@ public static class GameLauncher
         RaylibLog.Messages.AttachTo(session.World.Log);
         if (audio is null)
             session.World.Log.Warning(audioProblem);
+        if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+            SettingsApplier.Attach(settings);
         var pointer = new CanvasPointer();
         var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
         var driver = session.Driver(devices, pointer);

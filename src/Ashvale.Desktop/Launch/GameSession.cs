@@ -67,7 +67,11 @@ public sealed class GameSession : IDisposable
         var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);
         var world = new World(content.WorldOptions(dataDirectory, options.Seed, audio));
         world.Log.Output = static line => Console.WriteLine(line);
-        world.Scenes.LoadScene(options.StartScene);
+        if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+            Ashvale.Game.SettingsFile.Load(world, settings);
+        var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
+        StartupPresses.Attach(world, options.Language, throughLanguageScreen ? options.StartScene : null);
+        world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }
 
