@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Ashvale.Content.Tests;
 
 /// <summary>The quest line's check, on a copy of the shipped content with one mistake put in.</summary>
@@ -40,7 +42,7 @@ public sealed class QuestTableCheckTests
     public void A_quest_text_missing_from_a_table_is_reported_for_the_table()
     {
         using var copy = new ShippedCopy();
-        copy.Edit(Turkish, text => text.Replace("    {\"key\": \"görev50_t\", \"value\": \"Görev 50\"},\n", "", StringComparison.Ordinal));
+        copy.Edit(Turkish, text => Regex.Replace(text, "    \\{\"key\": \"görev50_t\", [^\n]*\n", ""));
 
         var (code, lines) = copy.Check();
 
