@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ashvale.Game;
 using Ashvale.Host;
 using Raylib_cs;
 
@@ -209,8 +208,7 @@ public sealed class GameWindow : IDisposable
             new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        // Only where the hero plays: not over the language screen, the title, the intro or the ending.
-        if (controls is not null && DontDestroyUI.ShowsIn(world))
+        if (controls is { Shown: true })
             _controls.Draw(controls, letterbox, _textures);
         _ui.Draw(world, letterbox, _fonts, _textures);
         if (_overlay.Visible)
