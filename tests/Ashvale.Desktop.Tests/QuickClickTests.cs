@@ -77,6 +77,25 @@ public class QuickClickTests
     }
 
     [Fact]
+    public void Hidden_controls_take_no_pointer_and_let_go_of_what_they_held()
+    {
+        using var test = ReplayScene.Create();
+        test.Frames(1);
+        var router = new PointerRouter();
+        var controls = new OnScreenControls();
+        var clicks = new List<InputChange>();
+        router.Route(test.World, new CanvasPointer(), [new Pointer(1, OnScreenControls.SwordCentre, true)], controls, clicks);
+        Assert.True(controls.SwordHeld);
+
+        controls.Shown = false;
+        router.Route(test.World, new CanvasPointer(), [new Pointer(1, OnScreenControls.SwordCentre, false), new Pointer(2, OnScreenControls.JoystickCentre, true)], controls, clicks);
+
+        Assert.False(controls.SwordHeld);
+        Assert.False(controls.Owns(2));
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void A_quick_tap_on_the_sword_button_is_a_swing()
     {
         var presses = new Presses { Queued = 1 };

@@ -8,6 +8,7 @@ namespace Ashvale.Desktop.Tests;
 /// The README's dump example is the shortened output of the command it shows: the command is run, and
 /// every entry of the example must be in the real dump, in the same order, with the same value.
 /// </summary>
+[Collection(ShippedContentRuns.Name)]
 public sealed class ReadmeDumpExampleTests : IDisposable
 {
     const string CommandPrefix = "dotnet run --project src/Ashvale.Desktop -- ";

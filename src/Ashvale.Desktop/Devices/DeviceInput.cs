@@ -134,6 +134,7 @@ public sealed class DeviceInput : IInputSource
 
         _scroll.Update(_world, Letterbox.ToVirtual(Raylib.GetMousePosition()), _mouse.Held, _mouse.WentDown);
         var clicksFrom = _changes.Count;
+        Controls.Shown = DontDestroyUI.ShowsIn(_world);
         _router.Route(_world, _canvas, _pointers, Controls, _changes);
         if (_scroll.Dragged) // a press that dragged a list is no click
             _changes.RemoveRange(clicksFrom, _changes.Count - clicksFrom);

@@ -21,6 +21,12 @@ public sealed class OnScreenControls
     int? _stickPointer;
     int? _swordPointer;
 
+    /// <summary>
+    /// Whether the controls are there at all: only where the hero plays. Hidden, they are not drawn and
+    /// take no pointer (a tap in the sword button's corner of the title is no "Weapon Attack").
+    /// </summary>
+    public bool Shown { get; set; } = true;
+
     /// <summary>The stick's deflection, each axis -1 to 1, y up, inside the unit circle.</summary>
     public Vector2 Axis { get; private set; }
 

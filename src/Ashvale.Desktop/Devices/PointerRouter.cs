@@ -38,7 +38,7 @@ public sealed class PointerRouter
                 _uiPresses[p.Id] = press with { Position = p.Position };
             else if (p.Pressed && !controls.Owns(p.Id) && canvas.Catches(world, p.Position))
                 _uiPresses[p.Id] = (canvas.ButtonAt(world, p.Position), p.Position);
-            else
+            else if (controls.Shown)
                 _controlPointers.Add(p);
         }
         controls.Update(_controlPointers);

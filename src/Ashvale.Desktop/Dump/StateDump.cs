@@ -9,7 +9,7 @@ namespace Ashvale.Desktop;
 /// The state of a world as JSON, for checking a run after the fact: the loaded scenes with every object's
 /// path, active flags and position; the hero (the object tagged "Player") with its components' simple
 /// public fields; every value asset's stored fields, as a save file holds them; the active panels
-/// (active objects under UI canvases); the log.
+/// (active objects under UI canvases); the status of every step of the active quest catalogue; the log.
 /// </summary>
 public static class StateDump
 {
@@ -75,6 +75,9 @@ public static class StateDump
             json.WriteStringValue(path);
         json.WriteEndArray();
 
+        json.WritePropertyName("quests");
+        WriteQuests(json, world.FindObjectOfType<QuestManager>());
+
         json.WriteStartArray("log");
         foreach (var line in world.Log.Lines)
             json.WriteStringValue(line.ToString());
@@ -120,6 +123,26 @@ public static class StateDump
         json.WriteEndObject();
     }
 
+    /// <summary>The steps of the active quest catalogue in step order, each with its status; null without a catalogue.</summary>
+    static void WriteQuests(Utf8JsonWriter json, QuestManager? catalogue)
+    {
+        if (catalogue is null)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteStartArray();
+        var steps = catalogue.quest.questEvents;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("step", i);
+            json.WriteString("status", steps[i].status.ToString());
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
     /// <summary>Every active object under an active canvas, by path, in tree order.</summary>
     static List<string> ActivePanels(World world)
     {
@@ -127,6 +150,9 @@ public static class StateDump
         var paths = new List<string>();
         foreach (var canvas in canvases)
         {
+            // A canvas inside another is itself one of that one's panels.
+            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null)
+                paths.Add(canvas.Transform.Path);
             foreach (var child in canvas.Transform.Children)
                 CollectActive(child.GameObject, paths);
         }
@@ -135,7 +161,8 @@ public static class StateDump
 
     static void CollectActive(GameObject obj, List<string> into)
     {
-        if (!obj.ActiveInHierarchy)
+        // A canvas inside another lists its own objects.
+        if (!obj.ActiveInHierarchy || Canvas.StartsOwnCanvas(obj))
             return;
         into.Add(obj.Transform.Path);
         foreach (var child in obj.Transform.Children)

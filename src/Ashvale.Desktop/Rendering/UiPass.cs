@@ -85,7 +85,8 @@ public sealed class UiPass
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf)
+            // A canvas inside the tree is drawn in its own sort order.
+            if (child.ActiveSelf && !Canvas.StartsOwnCanvas(child))
                 DrawTree(child, childClip);
         }
         if (scissor)

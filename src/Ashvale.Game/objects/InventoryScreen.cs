@@ -4,7 +4,8 @@ namespace Ashvale.Game;
 /// Opens and closes the inventory screen: the "inventory" button toggles it, "close" closes it, and
 /// its on-screen controls call <see cref="Open"/>, <see cref="Close"/> and <see cref="Toggle"/>. The
 /// game stands still while it is open, so the movement keys and stick that walk the hero move the
-/// selection instead; closing gives back the time scale the game had.
+/// selection instead; closing gives back the time scale the game had. It takes turns with the pause
+/// panel and the quest log (<see cref="StillPanels"/>): it does not open while the game is paused.
 /// </summary>
 public sealed class InventoryScreen : Component
 {
@@ -15,6 +16,8 @@ public sealed class InventoryScreen : Component
     float _timeScaleBefore = 1f;
 
     bool _open;
+
+    public bool IsOpen => _open;
 
     protected override void Start() => this.Required(screen).SetActive(false);
 
@@ -37,8 +40,9 @@ public sealed class InventoryScreen : Component
 
     public void Open()
     {
-        if (_open)
+        if (_open || StillPanels.Paused(World))
             return;
+        StillPanels.CloseAllBut(World, this);
         _open = true;
         _timeScaleBefore = World.Time.TimeScale;
         World.Time.TimeScale = 0f;

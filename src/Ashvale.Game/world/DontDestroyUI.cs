@@ -21,6 +21,10 @@ public sealed class DontDestroyUI : Component
 
     bool _sceneBroughtCopy;
 
+    /// <summary>Whether the display root shows in <paramref name="world"/>: a scene where the hero plays.</summary>
+    public static bool ShowsIn(World world) =>
+        ui is { } root && !root.GameObject.IsDestroyed && root.GameObject.World == world && root.GameObject.ActiveInHierarchy;
+
     protected override void Awake()
     {
         var scene = World.Scenes.ActiveSceneName;

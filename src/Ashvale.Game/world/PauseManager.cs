@@ -2,7 +2,8 @@ namespace Ashvale.Game;
 
 /// <summary>
 /// The pause panel: the "pause" button (or the panel's resume control) stops game time and shows the
-/// panel, the next press resumes; quitting to the title always leaves time running.
+/// panel, the next press resumes; quitting to the title always leaves time running. Pausing closes the
+/// inventory screen and the quest log first (<see cref="StillPanels"/>), so resuming runs the game again.
 /// </summary>
 public sealed class PauseManager : Component
 {
@@ -36,6 +37,7 @@ public sealed class PauseManager : Component
         var panel = this.Required(pausePanel);
         if (isPaused)
         {
+            StillPanels.CloseAllBut(World, null);
             panel.SetActive(true);
             World.Time.TimeScale = 0f;
             usingPausePanel = true;

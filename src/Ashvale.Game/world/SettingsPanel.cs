@@ -26,28 +26,31 @@ public sealed class SettingsPanel : Component
 
     protected override void OnEnable()
     {
-        waitingFor = "";
+        StopWaiting();
         Refresh();
     }
 
+    protected override void OnDisable() => StopWaiting();
+
+    // The input takes the awaited key before any other reader sees it (it would also pause, open the map …).
     protected override void Update()
     {
-        if (waitingFor.Length == 0)
+        if (waitingFor.Length == 0 || World.Input.TakenKey is not { } key)
             return;
-        foreach (var key in Enum.GetValues<Key>())
+        var action = waitingFor;
+        waitingFor = "";
+        if (key != Key.Escape)
         {
-            if (key == Key.None || !World.Input.GetKeyDown(key))
-                continue;
-            var action = waitingFor;
-            waitingFor = "";
-            if (key != Key.Escape)
-            {
-                Settings().SetKeys(action, key.ToString());
-                Changed();
-            }
-            Refresh();
-            return;
+            Settings().SetKeys(action, key.ToString());
+            Changed();
         }
+        Refresh();
+    }
+
+    void StopWaiting()
+    {
+        waitingFor = "";
+        World.Input.WaitingForKey = false;
     }
 
     public void Open() => GameObject.SetActive(true);
@@ -77,13 +80,14 @@ public sealed class SettingsPanel : Component
     {
         Settings().KeysOf(action);
         waitingFor = action;
+        World.Input.WaitingForKey = true;
         Refresh();
     }
 
     public void ResetKeys()
     {
         Settings().ResetKeys();
-        waitingFor = "";
+        StopWaiting();
         Changed();
     }
 

@@ -31,6 +31,16 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _keys.TryGetValue(key, out var b) && b.Down;
 
+    /// <summary>
+    /// While set, the next key that goes down is taken for the one waiting for it (a key-rebinding
+    /// control) as <see cref="TakenKey"/>, and the wait ends: in that frame no other reader sees the key
+    /// or any key or button that went down with it, so the new key of "pause" does not also unpause.
+    /// </summary>
+    public bool WaitingForKey { get; set; }
+
+    /// <summary>The key taken at the start of this frame for <see cref="WaitingForKey"/>; null in every other frame.</summary>
+    public Key? TakenKey { get; private set; }
+
     // ---- writing (backend, replay, tests) ----
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
@@ -67,6 +77,28 @@ public sealed class InputState
             Latch(b);
         foreach (var b in _keys.Values)
             Latch(b);
+        TakenKey = null;
+        if (WaitingForKey)
+            TakeKey();
+    }
+
+    void TakeKey()
+    {
+        Key? taken = null;
+        foreach (var (key, b) in _keys)
+        {
+            // The lowest key of the frame, whatever the order the presses came in.
+            if (b.Down && key != Key.None && (taken is null || key < taken))
+                taken = key;
+        }
+        if (taken is null)
+            return;
+        TakenKey = taken;
+        WaitingForKey = false;
+        foreach (var b in _buttons.Values)
+            b.Down = false;
+        foreach (var b in _keys.Values)
+            b.Down = false;
     }
 
     static void Latch(ButtonState b)

@@ -19,7 +19,8 @@ public static class LayoutRebuilder
         for (var i = 0; i < children.ChildCount; i++)
         {
             var child = children.GetChild(i).GameObject;
-            if (child.ActiveSelf)
+            // A canvas inside lays itself out after the frame's updates, as every canvas does.
+            if (child.ActiveSelf && !Canvas.StartsOwnCanvas(child))
                 Rebuild(child);
         }
         if (group is { Enabled: true })

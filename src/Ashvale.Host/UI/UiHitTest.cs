@@ -70,7 +70,7 @@ public static class UiHitTest
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf)
+            if (child.ActiveSelf && !Canvas.StartsOwnCanvas(child))
                 WalkViews(child, point, ref top);
         }
     }
@@ -93,7 +93,7 @@ public static class UiHitTest
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf)
+            if (child.ActiveSelf && !Canvas.StartsOwnCanvas(child))
                 Walk(child, point, ref top);
         }
     }

@@ -36,16 +36,23 @@ public sealed class MarketStreetTests : IDisposable
         public T On<T>(string path) where T : class => World.Find(path)!.GetComponent<T>()!;
     }
 
-    /// <summary>A fresh load of the content and a world on the shared data directory, with the street opened in a language.</summary>
-    Run Start(string language = "Turkish")
+    /// <summary>
+    /// A fresh load of the content and a world on the shared data directory, started as <c>--scene</c>
+    /// does: the language screen's control of <paramref name="language"/> (the save and the table load),
+    /// then the street in place of the title.
+    /// </summary>
+    Run Start(string language = WorldNames.TurkishControl)
     {
         ResetClassWide();
         var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(LootChest).Assembly]).ThrowIfProblems();
         var world = new World(content.WorldOptions(_dataDirectory));
-        world.Scenes.LoadScene(Scene);
+        world.Scenes.LoadScene(WorldNames.LanguageScene);
         world.Step(TestWorld.FrameTime);
-        world.Find("Language Picker/" + language)!.GetComponent<UiButton>()!.Click();
-        world.Step(TestWorld.FrameTime);
+        world.FindObjectOfType<StartupManager>()!.nextScene = Scene;
+        world.Find(language)!.GetComponent<UiButton>()!.Click();
+        for (var i = 0; i < 300 && world.Scenes.ActiveSceneName != Scene; i++)
+            world.Step(TestWorld.FrameTime);
+        Assert.Equal(Scene, world.Scenes.ActiveSceneName);
         world.Step(TestWorld.FrameTime);
         return new Run(world, content);
     }
@@ -54,23 +61,23 @@ public sealed class MarketStreetTests : IDisposable
     public void A_chest_a_switch_and_a_vendor_level_survive_a_save_and_a_restart()
     {
         var first = Start();
-        first.On<LootChest>("Street/Chest").OpenChest();
-        first.On<Switch>("Street/Floor Switch").ActivateSwitch();
+        first.On<LootChest>("Chest").OpenChest();
+        first.On<Switch>("Floor Switch").ActivateSwitch();
         first.Asset<Inventory>("PlayerItems").coins += 501;
-        first.On<demirci>("Street/Blacksmith").Updeyt();
+        first.On<demirci>("Blacksmith").Updeyt();
         GameSaveManager.gameSave!.SaveScriptables();
         first.World.Shutdown();
         Assert.Empty(first.World.Log.Errors);
 
         var next = Start();
-        var chest = next.On<LootChest>("Street/Chest");
-        var smith = next.On<demirci>("Street/Blacksmith");
+        var chest = next.On<LootChest>("Chest");
+        var smith = next.On<demirci>("Blacksmith");
 
         Assert.True(chest.isOpen);
         Assert.True(chest.anim!.GetBool(ObjectNames.Opened));
         Assert.Equal("opened", chest.anim.CurrentStateName);
-        Assert.True(next.On<Door>("Street/Store Door").open);
-        Assert.False(next.On<Door>("Street/Garden Gate").open);
+        Assert.True(next.On<Door>("Store Door").open);
+        Assert.False(next.On<Door>("Garden Gate").open);
         Assert.Equal(1f, smith.currentDeger);
         Assert.Equal(10f, next.Asset<FloatValue>("SwordDamage").RuntimeValue);
         Assert.Equal(smith.sg, smith.SG!.Text);
@@ -83,18 +90,17 @@ public sealed class MarketStreetTests : IDisposable
     public void Entering_the_street_again_opens_it_at_once_with_the_switch_still_pressed_and_the_chest_open()
     {
         var run = Start();
-        run.On<LootChest>("Street/Chest").OpenChest();
-        run.On<Switch>("Street/Floor Switch").ActivateSwitch();
-        run.On<Door>("Street/Garden Gate").Open();
+        run.On<LootChest>("Chest").OpenChest();
+        run.On<Switch>("Floor Switch").ActivateSwitch();
+        run.On<Door>("Garden Gate").Open();
 
         run.World.Scenes.LoadScene(Scene);
         run.World.Step(TestWorld.FrameTime);
         run.World.Step(TestWorld.FrameTime);
 
-        Assert.False(run.World.Find("Language Picker") is { ActiveInHierarchy: true });
-        Assert.True(run.On<Door>("Street/Store Door").open);
-        Assert.False(run.On<Door>("Street/Garden Gate").open);
-        Assert.True(run.On<LootChest>("Street/Chest").isOpen);
+        Assert.True(run.On<Door>("Store Door").open);
+        Assert.False(run.On<Door>("Garden Gate").open);
+        Assert.True(run.On<LootChest>("Chest").isOpen);
         Assert.Empty(run.World.Log.Errors);
     }
 
@@ -123,7 +129,7 @@ public sealed class MarketStreetTests : IDisposable
         Assert.Equal(0f, run.World.Time.TimeScale);
         Assert.Equal(7f, health.RuntimeValue);
         Assert.Equal((1, 1), (potion.numberHeld, bottle.numberHeld));
-        Assert.StartsWith("Kırmızı iksir.", run.On<UiText>("Street/InventoryScreen/Screen/Panel/Description").Text);
+        Assert.StartsWith("Kırmızı iksir.", run.On<UiText>("HUD/InventoryScreen/Screen/Panel/Description").Text);
         run.World.Input.TapButton(ObjectNames.CloseButton);
         Frame();
         Assert.Equal(1f, run.World.Time.TimeScale);
@@ -133,15 +139,15 @@ public sealed class MarketStreetTests : IDisposable
     [Fact]
     public void The_street_opens_in_english_with_every_shop_closed_and_its_texts_found()
     {
-        var run = Start("English");
+        var run = Start(WorldNames.EnglishControl);
 
-        Assert.False(run.World.Find("Language Picker") is { ActiveInHierarchy: true });
         foreach (var vendor in run.World.FindObjectsOfType<UpgradeVendor>())
             Assert.False(vendor.store!.GameObject.ActiveSelf);
-        Assert.Equal("Your blade is dull. For 500 coins I'll hone it: damage 10.", run.On<demirci>("Street/Blacksmith").sg);
-        Assert.Equal("You wear no armour. For 2500 coins, leather: armour 5.", run.On<zirhci>("Street/Armourer").zg);
+        Assert.Equal("Your blade is dull. For 500 coins I'll hone it: damage 10.", run.On<demirci>("Blacksmith").sg);
+        Assert.Equal("You wear no armour. For 2500 coins, leather: armour 5.", run.On<zirhci>("Armourer").zg);
         var labels = new List<LocalizedText>();
-        run.World.Find("Street")!.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (var root in run.World.Scenes.Active.Roots)
+            root.GetComponentsInChildren(labels, includeInactive: true);
         Assert.True(labels.Count >= 8);
         Assert.DoesNotContain(labels, l => LocalizationManager.instance!.GetLocalizedValue(l.key) == "Localized text not found");
         Assert.Empty(run.World.Log.Errors);

@@ -14,6 +14,12 @@ public sealed class QuestTrailTests : IDisposable
     {
         QuestWorld.ResetClassWideState();
         _t = new TestWorld(_content);
+        // The language screen loads the table in the game.
+        var localization = new GameObject("Localization");
+        var table = localization.AddComponent<LocalizationManager>();
+        table.loadScriptibleData = localization.AddComponent<GameSaveManager>();
+        _t.World.Add(localization);
+        table.LoadLocalizedText(DialogueNames.EnglishTable);
         _t.World.Scenes.LoadScene("Quest Trail");
         while (_t.World.Time.Time < 4.1f)    // past the hero's start-up hold
             _t.Frames();
@@ -44,6 +50,18 @@ public sealed class QuestTrailTests : IDisposable
     }
 
     Vector2 Hero => _t.World.FindWithTag(PlayerNames.PlayerTag)!.Transform.Position;
+
+    [Fact]
+    public void The_log_opens_on_the_trail_steps_without_the_note_of_an_empty_log()
+    {
+        var log = _t.World.FindObjectOfType<QuestLog>()!;
+        _t.Input.TapKey(Key.Q);
+        _t.Frames();
+
+        Assert.True(log.IsOpen);
+        Assert.False(log.emptyNote!.ActiveSelf);
+        Assert.Equal(QuestNames.StepCount, log.view!.Content!.Transform.ChildCount);
+    }
 
     [Fact]
     public void Walking_in_killing_and_talking_move_the_log_and_the_compass_on()

@@ -94,6 +94,55 @@ public sealed class StartupToResumeTests : IDisposable
         Assert.Empty(next.Log.Errors);
     }
 
+    /// <summary>Holds the stick until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>
+    static void WalkUntil(World world, float x, float y, Func<bool> done, float seconds = 10f)
+    {
+        world.Input.SetAxis("Horizontal", x);
+        world.Input.SetAxis("Vertical", y);
+        for (var i = 0; i < seconds / Frame && !done(); i++)
+            world.Step(Frame);
+        world.Input.SetAxis("Horizontal", 0f);
+        world.Input.SetAxis("Vertical", 0f);
+        Assert.True(done(), $"still at {Hero(world).Transform.Position} in {world.Scenes.ActiveSceneName}");
+    }
+
+    [Fact]
+    public void The_Meadow_the_village_green_and_the_market_street_are_joined_both_ways_under_one_display_with_one_inventory_screen()
+    {
+        var world = Start();
+        Assert.False(DontDestroyUI.ShowsIn(world));
+        Click(world, WorldNames.EnglishControl);
+        Until(world, WorldNames.StartMenu);
+        Assert.False(DontDestroyUI.ShowsIn(world));
+        Click(world, "Menu/Continue");
+        Until(world, "Intro");
+        Assert.False(DontDestroyUI.ShowsIn(world));
+        Click(world, "Story/Skip");
+        Until(world, WorldNames.LeonHouse);
+        Assert.True(DontDestroyUI.ShowsIn(world));
+        var ui = DontDestroyUI.ui!;
+        Walk(world, 0f, -1f, "Meadow");
+
+        // Along the clearing below the house, then down the path south.
+        WalkUntil(world, 1f, 0f, () => Hero(world).Transform.Position.X > -0.6f);
+        Walk(world, 0f, -1f, "Village Green");
+        Assert.Equal(new Vector2(-13.2f, -2.5f), Hero(world).Transform.Position);
+        Walk(world, 1f, 0f, "Market Street");
+        Assert.Equal(new Vector2(-13.2f, 2.5f), Hero(world).Transform.Position);
+        Assert.Equal("Market Street", world.Assets.Get<StringValue>("CurrentScene").RuntimeValue);
+        Walk(world, -1f, 0f, "Village Green");
+        Assert.Equal(new Vector2(13.2f, -2.5f), Hero(world).Transform.Position);
+        Walk(world, -1f, 0f, "Meadow");
+        Assert.InRange(Vector2.Distance(new Vector2(-0.5f, -10.3f), Hero(world).Transform.Position), 0f, 0.1f);
+
+        Assert.Same(ui, DontDestroyUI.ui);
+        Assert.True(DontDestroyUI.ShowsIn(world));
+        Assert.Single(world.FindObjectsOfType<InventoryScreen>());
+        Assert.Single(world.FindObjectsOfType<QuestLog>());
+        world.Shutdown();
+        Assert.Empty(world.Log.Errors);
+    }
+
     [Fact]
     public void A_new_game_over_a_save_asks_first_then_starts_from_the_authored_values_in_the_intro()
     {

@@ -37,4 +37,28 @@ public sealed class InputStateTests
         Assert.False(input.GetButtonDown("pause"));
         Assert.False(input.GetKeyDown(Key.Escape));
     }
+
+    [Fact]
+    public void A_key_waited_for_is_taken_before_anyone_reads_it_with_what_went_down_with_it_and_the_wait_ends()
+    {
+        using var t = new TestWorld();
+        var w = t.Spawn("W", default, typeof(Watcher)).GetComponent<Watcher>()!;
+        t.Frames();
+
+        t.Input.WaitingForKey = true;
+        t.Frames();
+        Assert.Null(t.Input.TakenKey);
+        t.Input.SetKey(Key.P, true);
+        t.Input.SetButton("Weapon Attack", true);
+        t.Frames();
+        var taken = (t.Input.TakenKey, t.Input.GetKeyDown(Key.P), t.Input.GetKey(Key.P), t.Input.WaitingForKey);
+        t.Input.SetKey(Key.P, false);
+        t.Input.TapKey(Key.L);
+        t.Frames();
+
+        Assert.Equal((Key.P, false, true, false), taken);
+        Assert.Equal([(false, false), (false, false), (false, true), (false, true)], w.Frames);
+        Assert.Null(t.Input.TakenKey);
+        Assert.True(t.Input.GetKeyDown(Key.L));
+    }
 }

@@ -80,6 +80,24 @@ public sealed class UiHitTestTests
         Assert.Equal("Sword", UiHitTest.ButtonAt([pause, hud], Point)?.Name);
     }
 
+    [Theory]
+    [InlineData(50, "Resume")] // a panel canvas inside the display, over a scene's box
+    [InlineData(5, null)]      // inside a display drawn over the box, but itself under it: the box's panel takes the touch
+    public void A_canvas_inside_another_is_hit_in_its_own_sort_order_not_its_parents(int innerOrder, string? hit)
+    {
+        using var t = new TestWorld();
+        var hud = Canvas(t, sortOrder: 30);
+        var box = Canvas(t, sortOrder: 20);
+        Element(box, "Panel", 0f, 0f, 200f, 100f).GameObject.AddComponent<UiImage>();
+        var panelObject = new GameObject("Pause");
+        panelObject.AddComponent<Canvas>().SortOrder = innerOrder;
+        panelObject.Transform.SetParent(hud.Transform, keepWorldPosition: false);
+        Button(panelObject.GetComponent<Canvas>()!, "Resume", 0f, 0f);
+        t.Frames();
+
+        Assert.Equal(hit, UiHitTest.ButtonAt(t.World.Drawables.Canvases, Point)?.Name);
+    }
+
     [Fact]
     public void Entries_scrolled_out_of_a_scroll_window_cannot_be_hit()
     {
