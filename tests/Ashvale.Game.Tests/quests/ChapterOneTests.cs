@@ -5,7 +5,8 @@ namespace Ashvale.Game.Tests.Quests;
 /// <summary>
 /// The story's first chapter in the shipped game, headless, from a new game: out of Leon's house into
 /// the yard (the old gate, the slime by the pond, Leon), up the forest road (the bandit's ambush, the
-/// trail) and into the bandit camp (the gate, the young bandit, the chief), through the scene exits,
+/// trail), into the bandit camp (the gate, the young bandit, the chief), through the Whisperwood (the
+/// stepping stones, the woodcutter, the great bat) and back to the chief, through the scene exits,
 /// the goals' areas, the talk button, the conversations' closings and the sword; with a quit and a
 /// Continue in the middle that must land at the same step.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class ChapterOneTests : IDisposable
     const string Yard = "Leon Yard";
     const string Road = "Forest Road";
     const string Camp = "Bandit Camp";
+    const string Wood = "Whisperwood";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-chapter1-").FullName;
     World _world = null!;
 
@@ -121,14 +123,14 @@ public sealed class ChapterOneTests : IDisposable
         ReadToTheEnd(conversation);
     }
 
-    void KillThePondSlime()
+    void Kill(string target, string flag)
     {
-        var slime = QuestWiring.FindIn(_world.Scenes.Active.Roots, "Pond Slime")!;
-        var dead = _world.Assets.Get<BoolValue>("LeonYardSlimeDead");
+        var enemy = QuestWiring.FindIn(_world.Scenes.Active.Roots, target)!;
+        var dead = _world.Assets.Get<BoolValue>(flag);
         for (var swings = 0; swings < 30 && !dead.RuntimeValue; swings++)
         {
             // Stand just above it, face it, swing.
-            var at = slime.Transform.Position;
+            var at = enemy.Transform.Position;
             Place(at.X, at.Y + 1f);
             Stick(0, -1);
             _world.Step(Frame);
@@ -136,13 +138,13 @@ public sealed class ChapterOneTests : IDisposable
             _world.Input.TapButton(PlayerNames.WeaponAttack);
             Seconds(0.4f);
         }
-        Assert.True(dead.RuntimeValue, "the slime by the pond is dead");
+        Assert.True(dead.RuntimeValue, $"{target} is dead");
     }
 
     [Theory]
     [InlineData(WorldNames.EnglishControl, "The old gate")]
     [InlineData(WorldNames.TurkishControl, "Eski kapı")]
-    public void A_new_game_plays_the_first_chapter_to_the_bandit_chief_and_a_restart_resumes_at_the_same_step(string language, string firstGoal)
+    public void A_new_game_plays_the_first_chapter_to_the_chief_keeping_his_word_and_a_restart_resumes_at_the_same_step(string language, string firstGoal)
     {
         Start(language);
         Until(() => _world.Scenes.ActiveSceneName == "Intro", "the intro of a new game");
@@ -159,7 +161,7 @@ public sealed class ChapterOneTests : IDisposable
         Place(0, 2.8f);
         Walk(0, 1, () => Progress == 2f, "step 1: the old gate");
         Assert.Same(Goal("Pond Slime"), Target);
-        KillThePondSlime();
+        Kill("Pond Slime", "LeonYardSlimeDead");
         Until(() => Progress == 3f, "step 2: the slime");
         var coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
         Place(3, -2.9f);
@@ -175,7 +177,7 @@ public sealed class ChapterOneTests : IDisposable
         Assert.Equal(5f, Progress);
         ReadToTheEnd(2);
         Assert.Same(Goal("Fork"), Target);
-        Place(1.5f, 0.2f);
+        Place(1, 0.2f);         // past the bandit, to the trail's mouth
         Walk(1, 0, () => Progress == 6f, "step 5: the trail");
         WalkTo(Camp, 1, 0);
         Until(() => Target == Goal("Gate"), "the stockade gate's goal");
@@ -199,11 +201,41 @@ public sealed class ChapterOneTests : IDisposable
         Place(8.9f, -0.5f);
         Talk(4);
         Assert.Equal(9f, Progress);
-        Assert.Equal("Step 9", Target!.Name);    // the next step waits at the way out, until its scene exists
         var steps = _world.FindObjectOfType<QuestManager>()!.quest.questEvents;
         // The camp's catalogue was built at the resume (step 5 restored): the log has its three steps done.
         Assert.Equal([QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.CURRENT],
             steps.Skip(6).Take(4).Select(s => s.status));
+        Assert.Equal(Wood, Target!.Transform.Parent!.GameObject.Name);    // the compass points at the back gate
+
+        // The Whisperwood: the stepping stones, the woodcutter, the great bat in the hollow.
+        Place(8.9f, -1.6f);
+        Place(13.2f, -1.6f);
+        WalkTo(Wood, 1, 0);
+        Until(() => Target == Goal("Stepping Stones"), "the stepping stones' goal");
+        Walk(1, 0, () => Progress == 10f, "step 9: the stepping stones");
+        Walk(1, 0, () => Box.IsOpen, "step 10: the woodcutter");
+        Assert.Equal(11f, Progress);
+        ReadToTheEnd(5);
+        Assert.Same(Goal("Great Bat"), Target);
+        Place(4, -1.5f);        // up the path to the hollow
+        Place(4, 3.5f);
+        Kill("Great Bat", "WhisperwoodBatDead");
+        Until(() => Progress == 12f, "step 11: the great bat");
+
+        // Back to the camp: the back gate, the chief keeps his word.
+        Place(4, 3.5f);
+        Place(4, -1.5f);
+        Place(-4, -1.5f);
+        WalkTo(Camp, -1, 0);
+        Until(() => Target == Goal("Back Gate"), "the back gate's goal");
+        Walk(-1, 0, () => Progress == 13f, "step 12: the back gate");
+        coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        Place(11, -1.5f);       // beside the chief, east of him
+        Place(11, -0.5f);
+        Talk(6);
+        Assert.Equal(14f, Progress);
+        Assert.Equal(coins + 50, _world.Assets.Get<Inventory>("PlayerItems").coins);
+        Assert.Equal("Step 14", Target!.Name);    // the next step waits at the way out, until its scene exists
         _world.Shutdown();
         Assert.Empty(_world.Log.Errors);
     }
