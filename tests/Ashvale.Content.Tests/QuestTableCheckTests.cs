@@ -17,8 +17,8 @@ public sealed class QuestTableCheckTests
         "quest table 'Quests' has no row for step 50")]
     [InlineData(Table, "{step: 14, kind: conversation}", "{step: 14, kind: walkIn}", Table, "{step: 14,",
         "quest step 14: is a conversation step, the table says walkIn")]
-    [InlineData(Table, "{step: 11, kind: kill, kill: 2}", "{step: 11, kind: kill, kill: 3}", Table, "{step: 11,",
-        "quest step 11: is kill number 2, the table says 3")]
+    [InlineData(Table, "{step: 15, kind: kill, kill: 3}", "{step: 15, kind: kill, kill: 4}", Table, "{step: 15,",
+        "quest step 15: is kill number 3, the table says 4")]
     [InlineData(Trail, "enemy_dead_value: asset:QuestTrailSlimeDead", "enemy_dead_value: asset:MeadowSlimeDead", Trail, "enemy_dead_value: asset:MeadowSlimeDead",
         "quest step 2: 'hedef_kill' element 0 is 'QuestTrailSlimeDead', but its target's enemy_dead_value is 'MeadowSlimeDead'")]
     [InlineData(Table, "basis: asset:Quests", "basis: asset:QuestTrailQuests", Table, "QuestTrailQuests:",
