@@ -60,7 +60,7 @@ internal sealed class ContactTracker
         foreach (var shape in _movingShapes)
         {
             _near.Clear();
-            _fixed.Query(shape.ContactBounds, _near);
+            _fixed.QueryNear(shape, shape.ContactBounds, _near, solidsOnly: false);
             foreach (var other in _near)
                 _candidates.Add((shape, other));
         }
