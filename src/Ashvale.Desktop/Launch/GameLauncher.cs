@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Ashvale.Host;
 
@@ -21,7 +22,9 @@ public static class GameLauncher
     {
         if (!options.Headless)
             return RunWindowed(options, output, error);
-        RunHeadless(options);
+        var times = new FrameTimes();
+        RunHeadless(options, times);
+        output.WriteLine($"ran {times.Count} frames headless; {times.Describe()}");
         return 0;
     });
 
@@ -70,14 +73,19 @@ public static class GameLauncher
     /// No window: fixed 60 frames per second of game time, as fast as the machine goes, until
     /// <see cref="LaunchOptions.Frames"/> frames have run (or, without it, the replay's last frame).
     /// </summary>
-    public static World RunHeadless(LaunchOptions options)
+    public static World RunHeadless(LaunchOptions options, FrameTimes? times = null)
     {
         var content = GameSession.LoadContent(options);
         using var session = GameSession.Start(options, content, audio: null);
         var driver = session.Driver(live: null, new CanvasPointer());
         var frames = options.Frames ?? Math.Max(1, session.Replay?.LastFrame ?? 1);
+        var clock = new Stopwatch();
         while (driver.World.Time.FrameCount < frames && !driver.World.QuitRequested)
+        {
+            clock.Restart();
             driver.Step(FrameDriver.FixedFrameTime);
+            times?.Add((float)clock.Elapsed.TotalMilliseconds);
+        }
         Finish(options, session.World);
         return session.World;
     }
@@ -108,7 +116,7 @@ public static class GameLauncher
                 result = BlankScreenshot;
             }
         }
-        output.WriteLine($"rendered {window.Times.Count} frames, median frame time {window.Times.Median:0.00} ms (input, game step, drawing and presenting)");
+        output.WriteLine($"rendered {window.Times.Count} frames, median frame time {window.Times.Median:0.00} ms (input, game step, drawing and presenting); {window.Times.Describe()}");
         Finish(options, session.World);
         return result;
     }
