@@ -65,7 +65,11 @@ internal sealed class BodyMover
             var from = own.Collider.GetShape(own.Index).Bounds;
             var path = from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin);
             _solids.Query(path, _candidates);
-            _fixed.QueryNear(own, path, _candidates, solidsOnly: true);
+            foreach (var shape in _fixed.Near(own, path))
+            {
+                if (!shape.Collider.IsTrigger && FixedShapeGrid.Overlaps(shape, path))
+                    _candidates.Add(shape);
+            }
         }
     }
 

@@ -64,11 +64,11 @@ internal sealed class FixedShapeGrid
     }
 
     /// <summary>
-    /// Appends the shapes whose widened bounds overlap <paramref name="area"/> (only the solid ones with
-    /// <paramref name="solidsOnly"/>), as a query of the grid over the area would, in the order a query
-    /// of the kept area finds them.
+    /// The fixed shapes kept around <paramref name="shape"/>, taken again from the grid unless they were
+    /// taken from its current build over an area that holds <paramref name="area"/>. The ones whose widened
+    /// bounds overlap the area are those a query of the grid over the area would find (<see cref="Overlaps"/>).
     /// </summary>
-    public void QueryNear(PhysicsShape shape, Bounds2D area, List<PhysicsShape> results, bool solidsOnly)
+    public List<PhysicsShape> Near(PhysicsShape shape, Bounds2D area)
     {
         var near = shape.NearFixed ??= new List<PhysicsShape>();
         if (shape.NearFixedBuild != _build || !Inside(area, shape.NearFixedArea))
@@ -78,12 +78,10 @@ internal sealed class FixedShapeGrid
             near.Clear();
             _grid.Query(shape.NearFixedArea, near);
         }
-        foreach (var other in near)
-        {
-            if ((!solidsOnly || !other.Collider.IsTrigger) && other.ContactBounds.Overlaps(area))
-                results.Add(other);
-        }
+        return near;
     }
+
+    public static bool Overlaps(PhysicsShape fixedShape, Bounds2D area) => fixedShape.ContactBounds.Overlaps(area);
 
     static bool Inside(Bounds2D inner, Bounds2D outer) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
