@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ashvale.Host;
@@ -15,7 +16,8 @@ internal sealed class Lifecycle
     readonly HookList _lateUpdate = new(Hook.LateUpdate);
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _startScratch = new();
-    static readonly Dictionary<Type, Hooks> HookCache = new();
+    // Read at every component that goes live (each shot fired), by any world on any thread: no lock on the way.
+    static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
     public Lifecycle(World world) => _world = world;
 
@@ -279,20 +281,14 @@ internal sealed class Lifecycle
         _lateUpdate.RunAll(this, Hook.LateUpdate);
     }
 
-    static Hooks HooksOf(Type type)
+    static Hooks HooksOf(Type type) => HookCache.GetOrAdd(type, static type =>
     {
-        lock (HookCache)
-        {
-            if (HookCache.TryGetValue(type, out var hooks))
-                return hooks;
-            hooks = Hooks.None;
-            if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
-            if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
-            if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
-            HookCache[type] = hooks;
-            return hooks;
-        }
-    }
+        var hooks = Hooks.None;
+        if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
+        if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
+        return hooks;
+    });
 
     static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
