@@ -210,8 +210,9 @@ public sealed class SpatialHash<T> where T : class
             _bucketStart = new int[buckets + 1];
             _lastInBucket = new int[buckets];
         }
+        // Doubling, so a load that creeps up step by step does not reallocate at every step.
         if (_entries.Length < _cellReferences)
-            _entries = new int[_cellReferences];
+            _entries = new int[Math.Max(_cellReferences, 2L * _entries.Length)];
 
         // Bucket b's count goes into slot b + 1; the running sum then turns slot b + 1 into the bucket's end.
         Array.Clear(_bucketStart, 0, buckets + 1);
