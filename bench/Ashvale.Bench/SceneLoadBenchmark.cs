@@ -13,8 +13,7 @@ public class SceneLoadBenchmark
 {
     ShippedWorld _shipped = null!;
 
-    [Params("First Steps", "Meadow")]
-    public string Scene { get; set; } = "";
+    const string Scene = "Meadow";
 
     [GlobalSetup]
     public void Setup()

@@ -69,6 +69,8 @@ public sealed class BinderErrorTests
         { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: Probe\n    count: 3\n   tag: x\n", "scenes/Room.yaml", 6, "YAML syntax" },
         { "scenes/Room.yaml", "objects:\n  - &a {name: A}\n  - *a\n", "scenes/Room.yaml", 3, "aliases (*name) are not supported" },
         { "scenes/Room.yaml", "tilemap:\n  legend:\n    '#': {solid: true}\n  layers:\n    - rows: |\n        ##\n        #x\n", "scenes/Room.yaml", 7, "column 2: 'x' is not in the legend" },
+        { "scenes/Room.yaml", "tilemap:\n  legend:\n    '#': {solid: [4, 8, 16, 8]}\n  layers:\n    - rows: |\n        #\n", "scenes/Room.yaml", 3, "legend '#': solid [4, 8, 16, 8] must lie inside the 16×16 tile" },
+        { "scenes/Room.yaml", "tilemap:\n  legend:\n    '#': {solid: [4, 8]}\n  layers:\n    - rows: |\n        #\n", "scenes/Room.yaml", 3, "legend '#': solid is true, false or a box [left, top, width, height]" },
         { "assets/more.yaml", "Points:\n  type: Score\n", "assets/more.yaml", 1, "the name 'Points' is already taken by assets/base.yaml:1" },
         { "assets/more.yaml", "Other:\n  type: Scor\n", "assets/more.yaml", 2, "there is no value asset type 'Scor'" },
         { "assets/more.yaml", "Other:\n  type: Score\n  next: object:Thing\n", "assets/more.yaml", 3, "object references can only be used in scenes and templates" },

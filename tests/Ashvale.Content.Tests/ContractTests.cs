@@ -24,7 +24,7 @@ public sealed class ContractTests
         { "scenes/Meadow.yaml", "asset:MeadowKnightDead", "asset:MeadowSlimeDead", "scenes/Meadow.yaml", "#2 asset:MeadowSlimeDead", "shares the persistent flag 'MeadowSlimeDead'" },
         { "scenes/Meadow.yaml", "homePosition: [9.5, -2.5]", "homePosition: [9.5, -3.5]", "scenes/Meadow.yaml", "homePosition: [9.5, -3.5]", "the enemy starts at homePosition [9.5, -3.5], not at its position [9.5, -2.5]" },
         { "scenes/Meadow.yaml", "tag: MainCamera", "tag: Untagged", "scenes/Meadow.yaml", "", "the scene has no main camera" },
-        { "sounds/coin.wav", "", "", "scenes/Meadow.yaml", "- type: SoundManager", "plays the sound 'coin', and there is no sounds/coin.wav" },
+        { "sounds/coin.wav", "", "", "templates/GameplayServices.yaml", "- type: SoundManager", "plays the sound 'coin', and there is no sounds/coin.wav" },
     };
 
     [Theory]

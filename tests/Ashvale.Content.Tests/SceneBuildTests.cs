@@ -142,6 +142,49 @@ public sealed class SceneBuildTests
     }
 
     [Fact]
+    public void A_body_passes_beside_a_trunk_through_the_leaves_and_a_front_layer_is_marked_front()
+    {
+        using var folder = new ContentFolder().With("scenes/Grove.yaml", """
+            tilemap:
+              legend: {'l': {solid: [12, 11, 4, 5]}, 'j': {solid: [0, 11, 4, 5]}, 't': {}, '.': {}}
+              layers:
+                - rows: |
+                    .....
+                    ..lj.
+                - name: tops
+                  front: true
+                  rows: |
+                    ..tt.
+            objects:
+              - name: Walker
+                position: [0.5, -0.5]
+                components:
+                  - type: Rigidbody2D
+                    Velocity: [4, 0]
+                  - type: BoxCollider2D
+                    Size: [0.5, 0.5]
+              - name: Blocked
+                position: [0.5, -1.8]
+                components:
+                  - type: Rigidbody2D
+                    Velocity: [4, 0]
+                  - type: BoxCollider2D
+                    Size: [0.5, 0.5]
+            """);
+        var content = folder.Load();
+        using var t = new TestWorld(assets: content.Assets, sceneSource: content.Scenes);
+        t.World.Scenes.LoadScene("Grove");
+
+        t.Seconds(0.75f);
+
+        Assert.Equal([false, true], t.World.FindObjectOfType<Tilemap>()!.Layers.Select(l => l.Front));
+
+        // The row of leaves above the trunk lets the walker through; the trunk stops the one at its height.
+        Assert.True(t.World.Find("Walker")!.Transform.Position.X > 3.2f);
+        Assert.Equal(2.75f - 0.25f, t.World.Find("Blocked")!.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void A_body_walking_into_the_wall_of_a_scene_file_is_stopped_by_the_merged_tiles()
     {
         using var folder = new ContentFolder().With("scenes/Cell.yaml", """

@@ -30,7 +30,7 @@ public sealed class ShippedContentTests
         try
         {
             CopyDirectory(ContentDirectory.Find(), copy);
-            var scene = Path.Combine(copy, "scenes", "First Steps.yaml");
+            var scene = Path.Combine(copy, "scenes", "Meadow.yaml");
             var lines = File.ReadAllLines(scene).ToList();
             var component = lines.FindIndex(l => l.TrimStart().StartsWith("- type: ", StringComparison.Ordinal));
             var indent = lines[component].IndexOf('-', StringComparison.Ordinal) + 2;
@@ -40,7 +40,7 @@ public sealed class ShippedContentTests
             var (code, output) = Check(copy);
 
             Assert.Equal(1, code);
-            Assert.Contains($"scenes/First Steps.yaml:{component + 2}: ", output, StringComparison.Ordinal);
+            Assert.Contains($"scenes/Meadow.yaml:{component + 2}: ", output, StringComparison.Ordinal);
             Assert.Contains("no field 'notAField'", output, StringComparison.Ordinal);
         }
         finally

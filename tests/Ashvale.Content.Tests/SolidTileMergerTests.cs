@@ -55,4 +55,41 @@ public sealed class SolidTileMergerTests
     {
         Assert.Equal(new Bounds2D(new(2, -4), new(5, -1)), new TileRect(2, 1, 3, 3).ToLocalBounds());
     }
+
+    // A tree's trunk (4×5 pixels at the bottom middle), a fence (full width, lower half), a post (full height, middle).
+    static readonly TileSolidBox Trunk = new(6, 11, 4, 5);
+    static readonly TileSolidBox Fence = new(0, 8, 16, 8);
+    static readonly TileSolidBox Post = new(6, 0, 4, 16);
+
+    public static TheoryData<string[], Bounds2D[]> Shapes => new()
+    {
+        // Trunks side by side stay apart: the gap between them is open.
+        { ["tt"], [Box(6f / 16, -1, 10f / 16, -11f / 16), Box(1 + 6f / 16, -1, 1 + 10f / 16, -11f / 16)] },
+        // Fence tiles in a row join along the row, not down the column.
+        { ["ff", "ff"], [Box(0, -1, 2, -0.5f), Box(0, -2, 2, -1.5f)] },
+        // Posts join down the column.
+        { ["p", "p"], [Box(6f / 16, -2, 10f / 16, 0)] },
+        // Whole tiles merge as they always have, apart from the others.
+        { ["##", "#t"], [Box(0, -1, 2, 0), Box(0, -2, 1, -1), Box(1 + 6f / 16, -2, 1 + 10f / 16, -1 - 11f / 16)] },
+    };
+
+    static Bounds2D Box(float minX, float minY, float maxX, float maxY) => new(new(minX, minY), new(maxX, maxY));
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Tiles_solid_over_a_smaller_box_merge_only_where_their_boxes_meet(string[] rows, Bounds2D[] expected)
+    {
+        var cells = string.Concat(rows).Select(c => c switch
+        {
+            '#' => TileSolidBox.Whole(16),
+            't' => Trunk,
+            'f' => Fence,
+            'p' => Post,
+            _ => (TileSolidBox?)null,
+        }).ToArray();
+
+        var boxes = SolidTileMerger.Merge(cells, rows[0].Length, rows.Length, 16);
+
+        Assert.Equal(expected.OrderBy(b => (b.Min.Y, b.Min.X)), boxes.OrderBy(b => (b.Min.Y, b.Min.X)));
+    }
 }

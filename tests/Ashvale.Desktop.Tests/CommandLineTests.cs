@@ -56,7 +56,10 @@ public class CommandLineTests
     [InlineData("--frames 99999999999 --headless", "99999999999")]
     [InlineData("--frames 3 --frames 4 --headless", "--frames")]
     [InlineData("--replay", "--replay")]
-    [InlineData("--seed -3", "-3")]
+    [InlineData("--seed -3", "--seed must be a whole number from 0 to 18446744073709551615, not '-3'.")]
+    [InlineData("--seed x", "--seed must be a whole number from 0 to 18446744073709551615, not 'x'.")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--dump-state /", "--dump-state '/' is a folder; it needs a file name.")]
     [InlineData("--headless", "--headless needs --frames N or --replay FILE")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--replay a.txt --record a.txt", "the same file")]
@@ -64,9 +67,28 @@ public class CommandLineTests
     public void A_bad_option_is_refused_with_a_message_and_no_run(string args, string expected)
     {
         var (code, options, _, error) = Parse(args.Split(' '));
-        Assert.NotEqual(0, code);
+        Assert.Equal(GameLauncher.Failure, code);
         Assert.Null(options);
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        // The error in the game's words, not the help text, is what stays on the screen.
+        var lines = error.TrimEnd().Split('\n');
+        Assert.All(lines, line => Assert.StartsWith("ashvale: ", line, StringComparison.Ordinal));
+        Assert.True(lines.Length <= 3, error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--content")]
+    [InlineData("--replay")]
+    [InlineData("--record")]
+    [InlineData("--dump-state")]
+    [InlineData("--screenshot")]
+    public void An_empty_path_is_refused_by_name(string option)
+    {
+        var (code, options, _, error) = Parse(option, "");
+        Assert.Equal(GameLauncher.Failure, code);
+        Assert.Null(options);
+        Assert.Equal($"ashvale: {option} needs a path, not an empty text.", error.Trim());
     }
 }

@@ -4,6 +4,7 @@ using Ashvale.Desktop;
 namespace Ashvale.Desktop.Tests;
 
 /// <summary>The headless loop on the shipped content, in-process, as <c>--headless</c> runs it.</summary>
+[Collection(ShippedContentRuns.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("ashvale-headless-").FullName;
@@ -22,7 +23,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Recording_600_frames_of_the_start_scene_and_replaying_them_gives_an_identical_dump()
+    public void Recording_600_frames_of_the_Meadow_and_replaying_them_gives_an_identical_dump()
     {
         File.WriteAllLines(PathOf("walk.replay"),
         [
@@ -37,14 +38,14 @@ public sealed class HeadlessRunTests : IDisposable
         ]);
         var first = new LaunchOptions
         {
-            Headless = true, Frames = 600, DataDirectory = PathOf("data1"),
+            Headless = true, Frames = 600, DataDirectory = PathOf("data1"), StartScene = "Meadow",
             ReplayFile = PathOf("walk.replay"), RecordFile = PathOf("recorded.replay"), DumpStateFile = PathOf("first.json"),
         };
         var error = new StringWriter();
         Assert.True(GameLauncher.Play(first, TextWriter.Null, error) == 0, error.ToString());
         var second = new LaunchOptions
         {
-            Headless = true, Frames = 600, DataDirectory = PathOf("data2"),
+            Headless = true, Frames = 600, DataDirectory = PathOf("data2"), StartScene = "Meadow",
             ReplayFile = PathOf("recorded.replay"), DumpStateFile = PathOf("second.json"),
         };
         Assert.True(GameLauncher.Play(second, TextWriter.Null, error) == 0, error.ToString());
@@ -53,7 +54,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(dump, File.ReadAllText(PathOf("second.json")));
         using var json = JsonDocument.Parse(dump);
         Assert.Equal(600, json.RootElement.GetProperty("frame").GetInt32());
-        Assert.Equal(LaunchOptions.DefaultStartScene, json.RootElement.GetProperty("activeScene").GetString());
+        Assert.Equal("Meadow", json.RootElement.GetProperty("activeScene").GetString());
     }
 
     [Fact]
@@ -65,17 +66,23 @@ public sealed class HeadlessRunTests : IDisposable
             Headless = true, DataDirectory = PathOf("data"), ContentDirectory = SmallContent(),
             ReplayFile = PathOf("short.replay"), DumpStateFile = PathOf("dump.json"),
         };
-        Assert.Equal(0, GameLauncher.Play(options, TextWriter.Null, TextWriter.Null));
+        var output = new StringWriter();
+        Assert.Equal(0, GameLauncher.Play(options, output, TextWriter.Null));
         using var json = JsonDocument.Parse(File.ReadAllText(PathOf("dump.json")));
         Assert.Equal(42, json.RootElement.GetProperty("frame").GetInt32());
+        // A successful run says what it did, as the window does, and how its start and its slowest frame went.
+        Assert.Matches(@"^ran 42 frames: 0\.70 s of game time in \d+\.\d\d s of wall time\n"
+            + @"the first frame \(with the scene's load\) took \d+\.\d\d ms and was done \d+ ms after the program started; the slowest frame after it took \d+\.\d\d ms\n$", output.ToString());
     }
 
     [Theory]
     [InlineData("scene", "there is no scene named \"Nowhere\"")]
     [InlineData("content", "there is no content folder")]
     [InlineData("replay", "cannot read the replay file")]
+    [InlineData("replay folder", "replay file '{dir}': it is a folder, not a file")]
     [InlineData("broken replay", "bad.replay:2: 'sideways' is not one of")]
-    [InlineData("dump", "cannot write the state dump")]
+    [InlineData("dump", "cannot write the state dump '{dir}/no such folder/dump.json': there is no folder '{dir}/no such folder'")]
+    [InlineData("data file", "cannot use the data directory '{dir}/bad.replay': it is a file, not a folder")]
     public void Bad_input_ends_with_a_message_and_exit_code_1_and_no_stack_trace(string what, string expected)
     {
         File.WriteAllLines(PathOf("bad.replay"), ["1 down pause", "2 sideways"]);
@@ -85,12 +92,15 @@ public sealed class HeadlessRunTests : IDisposable
             "scene" => options with { StartScene = "Nowhere" },
             "content" => options with { ContentDirectory = PathOf("no content") },
             "replay" => options with { ReplayFile = PathOf("missing.replay") },
+            "replay folder" => options with { ReplayFile = _dir },
             "broken replay" => options with { ReplayFile = PathOf("bad.replay") },
+            "data file" => options with { DataDirectory = PathOf("bad.replay") },
             _ => options with { DumpStateFile = PathOf(Path.Combine("no such folder", "dump.json")) },
         };
         var error = new StringWriter();
         Assert.Equal(GameLauncher.Failure, GameLauncher.Play(options, TextWriter.Null, error));
-        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("ashvale: " , error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(expected.Replace("{dir}", _dir, StringComparison.Ordinal), error.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error.ToString(), StringComparison.Ordinal);
     }
 

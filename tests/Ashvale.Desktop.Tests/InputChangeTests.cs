@@ -36,6 +36,10 @@ public class InputChangeTests
     [InlineData("key-down Esc", "not a key name")]
     [InlineData("key-down 27", "not a key name")]
     [InlineData("click 1", "click X Y")]
+    [InlineData("click 9999 -5", "'click 9999 -5' lies outside the 480×270 picture")]
+    [InlineData("click 480 10", "outside the 480×270 picture")]
+    [InlineData("click 10 270", "outside the 480×270 picture")]
+    [InlineData("click -0.5 10", "outside the 480×270 picture")]
     [InlineData("jump Weapon Attack", "not one of")]
     public void A_bad_clause_says_what_is_wrong(string clause, string expected)
     {

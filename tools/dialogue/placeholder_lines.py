@@ -32,6 +32,14 @@ def conversations():
         yield number, speaker, keys
 
 
+def write_table(path, items):
+    """Writes a text table one entry a line, the layout both shipped tables keep."""
+    with path.open("w", encoding="utf-8") as f:
+        f.write('{\n  "items": [\n')
+        f.write(",\n".join("    " + json.dumps(i, ensure_ascii=False) for i in items))
+        f.write("\n  ]\n}\n")
+
+
 def placeholder(language, number, speaker, index, count):
     if language == "tr":
         return (f"{speaker} — {number}. konuşmanın {count} satırından {index}. satır. Hikâyenin kendi sözleri "
@@ -52,10 +60,7 @@ def main():
                 if key not in known:
                     items.append({"key": key, "value": placeholder(language, number, speaker, index, len(keys))})
                     added += 1
-        with path.open("w", encoding="utf-8") as f:
-            f.write('{\n  "items": [\n')
-            f.write(",\n".join("    " + json.dumps(i, ensure_ascii=False) for i in items))
-            f.write("\n  ]\n}\n")
+        write_table(path, items)
         print(f"{path}: {added} placeholder lines added, {len(items)} entries")
 
 

@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// The input of the window's devices: keyboard, the first gamepad, the mouse and touch points. Pointers
-/// that go down on a UI button belong to the UI (a release over the same button is a click); the rest
-/// work the on-screen joystick and sword button. While the window has no focus every key, button and
+/// The input of the window's devices: keyboard, the first gamepad, the mouse (with the quick clicks the
+/// platform queued) and touch points. Pointers that go down on a UI button belong to the UI (a release
+/// over the same button is a click); the rest work the on-screen joystick and sword button (see
+/// <see cref="PointerRouter"/>). While the window has no focus every key, button and
 /// axis reads as released, so nothing stays stuck down, and the game goes on running.
 /// </summary>
 public sealed class DeviceInput : IInputSource
@@ -22,20 +23,22 @@ public sealed class DeviceInput : IInputSource
     readonly HashSet<string> _buttons = new(StringComparer.Ordinal);
     readonly HashSet<Key> _keys = new();
     readonly List<Pointer> _pointers = new();
-    readonly List<Pointer> _controlPointers = new();
     readonly HashSet<int> _seenTouches = new();
     readonly HashSet<int> _touchesNow = new();
-    readonly Dictionary<int, (UiButton? Button, Vector2 Position)> _uiPresses = new();
+    readonly PointerRouter _router = new();
     readonly List<InputChange> _changes = new();
     readonly World _world;
     readonly CanvasPointer _canvas;
     readonly KeyboardFrame _keyboard;
+    readonly MouseButtonFrame _mouse;
+    readonly ScrollInput _scroll = new();
 
-    public DeviceInput(World world, CanvasPointer canvas, KeyboardFrame keyboard)
+    public DeviceInput(World world, CanvasPointer canvas, KeyboardFrame keyboard, MouseButtonFrame mouse)
     {
         _world = world;
         _canvas = canvas;
         _keyboard = keyboard;
+        _mouse = mouse;
     }
 
     public OnScreenControls Controls { get; } = new();
@@ -66,14 +69,19 @@ public sealed class DeviceInput : IInputSource
         }
         ReadPointers();
         var pad = Raylib.IsGamepadAvailable(Gamepad);
-        Hold(PlayerNames.WeaponAttack, Down(KeyboardKey.Space) || Down(KeyboardKey.J) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
-        Hold(PlayerNames.Ability, Down(KeyboardKey.K) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
-        Hold(PlayerNames.Attack, Down(KeyboardKey.E) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
-        Hold(PlayerNames.Pause, Down(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(PlayerNames.WeaponAttack, Bound(KeyBindings.WeaponAttack) || Controls.SwordHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)));
+        Hold(PlayerNames.Ability, Bound(KeyBindings.Ability) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft)));
+        Hold(PlayerNames.Attack, Bound(KeyBindings.Attack) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp)));
+        Hold(PlayerNames.Pause, Bound(KeyBindings.Pause) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)));
+        Hold(ObjectNames.InventoryButton, Down(KeyboardKey.I) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleLeft)));
+        Hold(ObjectNames.UseButton, Down(KeyboardKey.U) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger1)));
+        Hold(ObjectNames.CloseButton, Down(KeyboardKey.Backspace) || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)));
+        if (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger1))
+            _keys.Add(Key.Tab); // LB opens the quest log, as Tab does
 
         var keyboard = new Vector2(
-            (Down(KeyboardKey.D) || Down(KeyboardKey.Right) ? 1f : 0f) - (Down(KeyboardKey.A) || Down(KeyboardKey.Left) ? 1f : 0f),
-            (Down(KeyboardKey.W) || Down(KeyboardKey.Up) ? 1f : 0f) - (Down(KeyboardKey.S) || Down(KeyboardKey.Down) ? 1f : 0f));
+            (Bound(KeyBindings.Right) ? 1f : 0f) - (Bound(KeyBindings.Left) ? 1f : 0f),
+            (Bound(KeyBindings.Up) ? 1f : 0f) - (Bound(KeyBindings.Down) ? 1f : 0f));
         // The stick's y grows downwards; the game's grows upwards.
         var stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) : Vector2.Zero;
         if (stick.Length() < StickDeadZone)
@@ -83,6 +91,8 @@ public sealed class DeviceInput : IInputSource
     }
 
     bool Down(KeyboardKey key) => _keyboard.Held(key);
+
+    bool Bound(string action) => KeyBindings.Current.Held(action, _keyboard);
 
     void Hold(string button, bool held)
     {
@@ -115,61 +125,25 @@ public sealed class DeviceInput : IInputSource
                 _pointers.Add(new Pointer(id, Letterbox.ToVirtual(Raylib.GetTouchPosition(i)), !_seenTouches.Contains(id)));
             }
         }
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (_mouse.Held)
         {
-            _pointers.Add(new Pointer(MouseId, Letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonPressed(MouseButton.Left)));
+            _pointers.Add(new Pointer(MouseId, Letterbox.ToVirtual(Raylib.GetMousePosition()), _mouse.WentDown));
         }
         _seenTouches.Clear();
         _seenTouches.UnionWith(_touchesNow);
 
-        // A pointer that goes down on the UI belongs to it until released; the others work the on-screen controls.
-        _controlPointers.Clear();
-        foreach (var p in _pointers)
-        {
-            if (_uiPresses.TryGetValue(p.Id, out var press))
-                _uiPresses[p.Id] = press with { Position = p.Position };
-            else if (p.Pressed && !Controls.Owns(p.Id) && _canvas.Catches(_world, p.Position))
-                _uiPresses[p.Id] = (_canvas.ButtonAt(_world, p.Position), p.Position);
-            else
-                _controlPointers.Add(p);
-        }
-        Controls.Update(_controlPointers);
-        ReleaseUiPresses(clickIfOverButton: true);
-        _canvas.Hover(_world, touches > 0 ? null : Letterbox.ToVirtual(Raylib.GetMousePosition()), HeldButton());
-    }
-
-    UiButton? HeldButton()
-    {
-        foreach (var press in _uiPresses.Values)
-        {
-            if (press.Button is not null)
-                return press.Button;
-        }
-        return null;
+        _scroll.Update(_world, Letterbox.ToVirtual(Raylib.GetMousePosition()), _mouse.Held, _mouse.WentDown);
+        var clicksFrom = _changes.Count;
+        _router.Route(_world, _canvas, _pointers, Controls, _changes);
+        if (_scroll.Dragged) // a press that dragged a list is no click
+            _changes.RemoveRange(clicksFrom, _changes.Count - clicksFrom);
+        _canvas.Hover(_world, touches > 0 ? null : Letterbox.ToVirtual(Raylib.GetMousePosition()), _router.HeldButton);
     }
 
     void ReleasePointers()
     {
         _seenTouches.Clear();
-        _pointers.Clear();
-        Controls.Update(_pointers);
-        ReleaseUiPresses(clickIfOverButton: false);
+        _router.ReleaseAll(Controls);
         _canvas.Hover(_world, null, null);
-    }
-
-    /// <summary>A UI press whose pointer is gone is released: a click when it ends on the button it began on.</summary>
-    void ReleaseUiPresses(bool clickIfOverButton)
-    {
-        if (_uiPresses.Count == 0)
-            return;
-        foreach (var id in _uiPresses.Keys.ToArray())
-        {
-            if (_pointers.Exists(p => p.Id == id))
-                continue;
-            var (button, position) = _uiPresses[id];
-            _uiPresses.Remove(id);
-            if (clickIfOverButton && button is not null && ReferenceEquals(_canvas.ButtonAt(_world, position), button))
-                _changes.Add(InputChange.Click(position));
-        }
     }
 }

@@ -7,5 +7,5 @@ public static class GameButtons
 {
     public static IReadOnlyList<string> Axes => PlayerNames.Axes;
 
-    public static IReadOnlyList<string> Buttons => PlayerNames.Buttons;
+    public static IReadOnlyList<string> Buttons { get; } = [.. PlayerNames.Buttons, .. ObjectNames.Buttons];
 }

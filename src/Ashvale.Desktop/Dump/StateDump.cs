@@ -31,7 +31,7 @@ public static class StateDump
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new LaunchException($"cannot write the state dump '{path}': {e.Message}", e);
+            throw new LaunchException($"cannot write the state dump '{path}': {FileProblem.OfFile(path, e)}", e);
         }
     }
 

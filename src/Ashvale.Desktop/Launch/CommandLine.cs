@@ -11,12 +11,25 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/> and runs a game or a content check; returns the exit code.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int> play, Func<string?, int> check, TextWriter output, TextWriter error)
     {
-        var lang = new Option<string?>("--lang") { Description = "Language of the game's texts: tr or en.", HelpName = "tr|en" };
+        var lang = new Option<string?>("--lang") { Description = "Pick this language on the language screen: tr or en.", HelpName = "tr|en" };
         lang.AcceptOnlyFromAmong("tr", "en");
-        var scene = new Option<string?>("--scene") { Description = $"Start in this scene (default: \"{LaunchOptions.DefaultStartScene}\").", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene after the language screen, in place of the title (default: start at \"{LaunchOptions.DefaultStartScene}\").", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Persistent data directory (saves, screenshots).", HelpName = "DIR" };
         var content = new Option<string?>("--content") { Description = "Content folder (default: the repository's content/).", HelpName = "DIR", Recursive = true };
-        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var seed = new Option<ulong>("--seed")
+        {
+            Description = "Seed of the game's random numbers.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+            CustomParser = result =>
+            {
+                var text = result.Tokens is [var token] ? token.Value : "";
+                if (ulong.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value))
+                    return value;
+                result.AddError($"--seed must be a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+                return 0;
+            },
+        };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 frames per second of game time, as fast as possible." };
         var frames = new Option<int?>("--frames")
         {
@@ -58,7 +71,7 @@ public static class CommandLine
             };
             if (Conflict(options) is not { } conflict)
                 return play(options);
-            error.WriteLine(conflict);
+            error.WriteLine($"ashvale: {conflict}");
             return GameLauncher.Failure;
         });
 
@@ -66,12 +79,34 @@ public static class CommandLine
         checkCommand.SetAction(parsed => check(parsed.GetValue(content)));
         root.Subcommands.Add(checkCommand);
 
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        var parseResult = root.Parse(args);
+        if (parseResult.Errors.Count > 0)
+        {
+            // The errors alone, and last, so they do not scroll away under the whole help text.
+            foreach (var problem in parseResult.Errors)
+                error.WriteLine($"ashvale: {OneLine(problem.Message)}");
+            error.WriteLine(HelpHint);
+            return GameLauncher.Failure;
+        }
+        return parseResult.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
+
+    public const string HelpHint = "ashvale: run with --help to see the options";
 
     // Checked once every option has parsed: a parser validator would read values that may have failed to convert.
     static string? Conflict(LaunchOptions options)
     {
+        foreach (var (option, path) in PathOptions(options))
+        {
+            if (path is not null && string.IsNullOrWhiteSpace(path))
+                return $"{option} needs a path, not an empty text.";
+        }
+        // Files written at exit are checked now, not after the whole run.
+        foreach (var (option, path) in WrittenFiles(options))
+        {
+            if (path is not null && Directory.Exists(path))
+                return $"{option} '{path}' is a folder; it needs a file name.";
+        }
         if (options.Headless && options.Frames is null && options.ReplayFile is null)
             return "--headless needs --frames N or --replay FILE, or it would never stop.";
         if (options.Headless && options.ScreenshotFile is not null)
@@ -82,4 +117,13 @@ public static class CommandLine
             return "--scene needs a scene name.";
         return null;
     }
+
+    static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    static IEnumerable<(string Option, string? Path)> PathOptions(LaunchOptions options) =>
+        [("--data-dir", options.DataDirectory), ("--content", options.ContentDirectory), ("--replay", options.ReplayFile), .. WrittenFiles(options)];
+
+    static IEnumerable<(string Option, string? Path)> WrittenFiles(LaunchOptions options) =>
+        [("--record", options.RecordFile), ("--dump-state", options.DumpStateFile), ("--screenshot", options.ScreenshotFile)];
 }

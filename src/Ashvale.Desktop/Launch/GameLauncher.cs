@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Ashvale.Host;
 
@@ -22,11 +23,17 @@ public static class GameLauncher
     {
         if (!options.Headless)
             return RunWindowed(options, output, error);
+        var clock = Stopwatch.StartNew();
         var times = new FrameTimes();
-        RunHeadless(options, times);
-        output.WriteLine($"ran {times.Count} frames headless; {times.Describe()}");
+        var world = RunHeadless(options, times);
+        output.WriteLine(Summary(world, clock.Elapsed));
+        output.WriteLine(times.Describe());
         return 0;
     });
+
+    /// <summary>The closing line of a run, windowed or headless: how many frames, how much game time, how long it took.</summary>
+    public static string Summary(World world, TimeSpan wallTime) => string.Create(CultureInfo.InvariantCulture,
+        $"ran {world.Time.FrameCount} frames: {world.Time.UnscaledTime:0.00} s of game time in {wallTime.TotalSeconds:0.00} s of wall time");
 
     public static int Check(string? contentDirectory, TextWriter output, TextWriter error) => Guarded(error, null, () =>
     {
@@ -92,14 +99,18 @@ public static class GameLauncher
 
     static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        var clock = Stopwatch.StartNew();
         var content = GameSession.LoadContent(options);
         using var window = GameWindow.Open(content, GameSession.DataDirectoryFor(options));
-        using var audio = RaylibAudioOutput.Open();
+        using var audio = RaylibAudioOutput.Open(out var audioProblem);
         using var session = GameSession.Start(options, content, audio);
+        RaylibLog.Messages.AttachTo(session.World.Log);
         if (audio is null)
-            session.World.Log.Warning(RaylibAudioOutput.NoDeviceMessage);
+            session.World.Log.Warning(audioProblem);
+        if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+            SettingsApplier.Attach(settings);
         var pointer = new CanvasPointer();
-        var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard) : null;
+        var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
         var driver = session.Driver(devices, pointer);
         // Recording and replaying step exactly 1/60 s a frame, so the file replays to the same state anywhere.
         var fixedStep = options.RecordFile is not null || options.ReplayFile is not null;
@@ -116,7 +127,10 @@ public static class GameLauncher
                 result = BlankScreenshot;
             }
         }
-        output.WriteLine($"rendered {window.Times.Count} frames, median frame time {window.Times.Median:0.00} ms (input, game step, drawing and presenting); {window.Times.Describe()}");
+        output.WriteLine(Summary(session.World, clock.Elapsed));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median frame time {window.Times.Median:0.00} ms of {window.Times.Count} rendered (input, game step, drawing and presenting)"));
+        output.WriteLine(window.Times.Describe());
         Finish(options, session.World);
         return result;
     }

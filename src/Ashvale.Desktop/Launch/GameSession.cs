@@ -61,13 +61,17 @@ public sealed class GameSession : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new LaunchException($"cannot use the data directory '{dataDirectory}': {e.Message}", e);
+            throw new LaunchException($"cannot use the data directory '{dataDirectory}': {FileProblem.OfFolder(dataDirectory, e)}", e);
         }
         var replay = options.ReplayFile is null ? null : InputScript.Load(options.ReplayFile);
         var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);
         var world = new World(content.WorldOptions(dataDirectory, options.Seed, audio));
         world.Log.Output = static line => Console.WriteLine(line);
-        world.Scenes.LoadScene(options.StartScene);
+        if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+            Ashvale.Game.SettingsFile.Load(world, settings);
+        var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
+        StartupPresses.Attach(world, options.Language, throughLanguageScreen ? options.StartScene : null);
+        world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }
 

@@ -3,12 +3,17 @@ namespace Ashvale.Desktop;
 /// <summary>How one run of the game was asked for on the command line.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>The scene a run starts in while the title and language scenes do not exist yet.</summary>
-    public const string DefaultStartScene = Ashvale.Game.WorldNames.Meadow;
+    /// <summary>The first scene of a run: the language screen.</summary>
+    public const string DefaultStartScene = Ashvale.Game.WorldNames.LanguageScene;
 
     /// <summary>"tr" or "en"; null when the player is to choose.</summary>
     public string? Language { get; init; }
 
+    /// <summary>
+    /// The scene asked for with <c>--scene</c>: the run goes through the language screen (pressing the
+    /// <see cref="Language"/>, Turkish by default) and opens this scene in place of the title. Content
+    /// without a language screen starts in it directly.
+    /// </summary>
     public string StartScene { get; init; } = DefaultStartScene;
 
     /// <summary>The persistent data directory; null for the platform's default.</summary>

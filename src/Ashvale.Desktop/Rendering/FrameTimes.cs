@@ -42,8 +42,8 @@ public sealed class FrameTimes
     }
 
     /// <summary>The start-up and the slowest frame, as a run prints them at exit.</summary>
-    public string Describe() =>
-        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it took {SlowestAfterFirst:0.00} ms";
+    public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it took {SlowestAfterFirst:0.00} ms");
 
     /// <summary>The i-th of the last <see cref="GraphLength"/> frames, oldest first.</summary>
     public float Recent(int i) => _recent[(_next + i) % GraphLength];

@@ -32,11 +32,14 @@ public sealed class GameWindow : IDisposable
     readonly ControlsPass _controls;
     readonly string _screenshotDirectory;
     readonly string _scratchDirectory;
-    int _fontScale;
+    readonly IPointerPressQueue? _presses;
+    float _fontScale;
     string? _pendingScreenshot;
 
     GameWindow(ContentDatabase content, int[] glyphs, string screenshotDirectory, string scratchDirectory)
     {
+        _presses = X11PointerPresses.Open();
+        Mouse = new MouseButtonFrame(() => Raylib.IsMouseButtonDown(MouseButton.Left), () => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), _presses);
         _controls = new ControlsPass(content.Assets);
         _scratchDirectory = scratchDirectory;
         _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
@@ -53,12 +56,15 @@ public sealed class GameWindow : IDisposable
     /// <summary>The keyboard of the current frame, read at its start; device input reads keys through it.</summary>
     public KeyboardFrame Keyboard { get; } = new();
 
+    /// <summary>The primary mouse button of the current frame, read at its start, with the quick clicks the platform queued.</summary>
+    public MouseButtonFrame Mouse { get; }
+
     /// <summary>Opens the window. Throws a <see cref="LaunchException"/> when there is no display to open it on.</summary>
     public static GameWindow Open(ContentDatabase content, string screenshotDirectory)
     {
         if (X11Display.Problem(displayName: null) is { } noDisplay)
             throw new LaunchException($"{noDisplay}; use --headless to run without one");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // The shipped Raylib saves its own "screenshot000.png" on F12 (and a GIF on Ctrl+F12) into the
         // working directory it saw when the window opened, overwriting the last run's. It is shown a
@@ -66,9 +72,14 @@ public sealed class GameWindow : IDisposable
         var scratch = Directory.CreateTempSubdirectory("ashvale-raylib-").FullName;
         var workingDirectory = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(scratch);
+        string reason;
         try
         {
-            Raylib.InitWindow(VirtualWidth * 2, VirtualHeight * 2, "Ashvale");
+            (_, reason) = RaylibLog.Messages.Capture(() =>
+            {
+                Raylib.InitWindow(VirtualWidth * 2, VirtualHeight * 2, "Ashvale");
+                return Raylib.IsWindowReady();
+            }, failed: ready => !ready);
         }
         finally
         {
@@ -77,9 +88,10 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             Directory.Delete(scratch, recursive: true);
-            throw new LaunchException("cannot open a window (no display?); use --headless to run without one");
+            throw new LaunchException($"cannot open a window{reason}; use --headless to run without one");
         }
-        Raylib.SetWindowMinSize(VirtualWidth, VirtualHeight);
+        // Below the picture's own size it shrinks to fit; a quarter of it is still something to play on.
+        Raylib.SetWindowMinSize(VirtualWidth / 2, VirtualHeight / 2);
         // Escape belongs to the game (its quit key), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -101,7 +113,9 @@ public sealed class GameWindow : IDisposable
             var start = clock.Elapsed.TotalSeconds;
             var elapsed = (float)(start - previous);
             previous = start;
+            RaylibLog.Messages.Flush();
             Keyboard.Read();
+            Mouse.Read();
             HandleWindowKeys();
             var letterbox = CurrentLetterbox();
             if (devices is not null)
@@ -164,6 +178,8 @@ public sealed class GameWindow : IDisposable
     {
         if (letterbox.Scale != _fontScale)
         {
+            // Shrunk below its own size, nearest-neighbour would drop whole rows of pixels; blending keeps outlines.
+            Raylib.SetTextureFilter(_target.Texture, letterbox.Scale < 1 ? TextureFilter.Bilinear : TextureFilter.Point);
             // Text is rasterized for one scale; a new scale needs new sizes.
             _fonts.Clear();
             _fontScale = letterbox.Scale;
@@ -175,8 +191,9 @@ public sealed class GameWindow : IDisposable
         Raylib.BeginTextureMode(_target);
         if (!_tilemaps.Covers(view))
             Raylib.ClearBackground(Background);
-        _tilemaps.Draw(view);
+        _tilemaps.Draw(view, front: false);
         _sprites.Draw(world, view, _textures);
+        _tilemaps.Draw(view, front: true);
         if (_overlay.Visible)
             _overlay.DrawColliders(world, view);
         Raylib.EndTextureMode();
@@ -196,7 +213,7 @@ public sealed class GameWindow : IDisposable
             _controls.Draw(controls, letterbox, _textures);
         _ui.Draw(world, letterbox, _fonts, _textures);
         if (_overlay.Visible)
-            _overlay.DrawStats(Times, _fonts, letterbox.Scale);
+            _overlay.DrawStats(Times, _fonts, letterbox.WholeScale);
     }
 
     static WorldView ViewOf(World world)
@@ -209,6 +226,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _presses?.Dispose();
         _tilemaps.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

@@ -10,15 +10,23 @@ public static unsafe class Screenshot
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LaunchException($"cannot write the screenshot '{full}': {FileProblem.OfFolder(folder!, e)}", e);
+        }
         // Draws are batched until the frame ends; push them out so the read sees the whole picture.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full))
-                throw new LaunchException($"cannot write the screenshot '{full}'");
+            var (written, reason) = RaylibLog.Messages.Capture(() => Raylib.ExportImage(image, full), failed: ok => !ok);
+            if (!written)
+                throw new LaunchException($"cannot write the screenshot '{full}'{reason}");
             var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             return PictureCheck.DistinctColours(bytes);
         }

@@ -7,10 +7,11 @@ namespace Ashvale.Desktop;
 /// <summary>
 /// Draws tilemaps from prebuilt chunks: each map is cut into squares of <see cref="ChunkTiles"/> tiles, and
 /// all of its layers are rendered once, back to front, into each square's texture, so a frame costs one draw
-/// per visible chunk instead of one per tile and layer. Tiles are read-only data, so a map's chunks stay
-/// valid for as long as it keeps its layers and tile size; the chunks of maps no longer drawn are unloaded.
-/// A map whose every tile has a fully opaque sprite on some layer covers what it is drawn over, so a
-/// picture such a map fills needs no clearing first.
+/// per visible chunk instead of one per tile and layer. Front layers get chunks of their own, drawn after
+/// the sprites. Tiles are read-only data, so a map's chunks stay valid for as long as it keeps its layers
+/// and tile size; the chunks of maps no longer drawn are unloaded. A map whose every tile has a fully
+/// opaque sprite on one of its back layers covers what it is drawn over, so a picture such a map fills
+/// needs no clearing first.
 /// </summary>
 public sealed class TilemapPass : IDisposable
 {
@@ -31,6 +32,8 @@ public sealed class TilemapPass : IDisposable
     sealed class MapChunks
     {
         public required RenderTexture2D[,] Textures;
+        /// <summary>The front layers' chunks; null when the map has none.</summary>
+        public required RenderTexture2D[,]? FrontTextures;
         public required IReadOnlyList<TilemapLayer> Layers;
         public required int TileSize;
         public required bool Opaque;
@@ -68,16 +71,17 @@ public sealed class TilemapPass : IDisposable
         }
     }
 
-    /// <summary>Draws the tilemaps found by <see cref="Prepare"/> into the current target.</summary>
-    public void Draw(WorldView view)
+    /// <summary>Draws the tilemaps found by <see cref="Prepare"/> into the current target: the layers under the sprites, or the front ones over them.</summary>
+    public void Draw(WorldView view, bool front)
     {
         var (min, max) = view.VisibleWorld;
         foreach (var tilemap in _tilemaps)
         {
             var origin = tilemap.Transform.Position;
-            var chunks = _chunks[tilemap];
-            var columns = chunks.Textures.GetLength(0);
-            var rows = chunks.Textures.GetLength(1);
+            if ((front ? _chunks[tilemap].FrontTextures : _chunks[tilemap].Textures) is not { } textures)
+                continue;
+            var columns = textures.GetLength(0);
+            var rows = textures.GetLength(1);
             for (var cx = 0; cx < columns; cx++)
             {
                 for (var cy = 0; cy < rows; cy++)
@@ -86,7 +90,7 @@ public sealed class TilemapPass : IDisposable
                     var topLeft = origin + new Vector2(cx * ChunkTiles, -cy * ChunkTiles);
                     if (topLeft.X > max.X || topLeft.X + ChunkTiles < min.X || topLeft.Y < min.Y || topLeft.Y - ChunkTiles > max.Y)
                         continue;
-                    var texture = chunks.Textures[cx, cy].Texture;
+                    var texture = textures[cx, cy].Texture;
                     var at = view.ToPixel(topLeft);
                     var size = ChunkTiles * view.PixelsPerUnit;
                     // Render textures are stored upside down: read them with a negative height.
@@ -98,8 +102,8 @@ public sealed class TilemapPass : IDisposable
     }
 
     /// <summary>
-    /// True when the maps drawn this frame leave no pixel of the picture uncovered: one opaque map spans
-    /// it, with whole pixels per world unit (so its chunks meet without seams).
+    /// True when the maps drawn this frame leave no pixel of the picture uncovered by their back layers:
+    /// one opaque map spans it, with whole pixels per world unit (so its chunks meet without seams).
     /// </summary>
     public bool Covers(WorldView view)
     {
@@ -129,7 +133,7 @@ public sealed class TilemapPass : IDisposable
                 var covered = false;
                 foreach (var layer in layers)
                 {
-                    if (layer[x, y] is { } sprite && IsOpaque(sprite))
+                    if (!layer.Front && layer[x, y] is { } sprite && IsOpaque(sprite))
                     {
                         covered = true;
                         break;
@@ -167,6 +171,21 @@ public sealed class TilemapPass : IDisposable
     static MapChunks Build(Tilemap tilemap, SheetTextures textures, bool opaque)
     {
         var layers = tilemap.Layers;
+        var front = layers.Where(static l => l.Front).ToList();
+        return new MapChunks
+        {
+            Textures = BuildChunks(tilemap, layers.Where(static l => !l.Front).ToList(), textures),
+            FrontTextures = front.Count == 0 ? null : BuildChunks(tilemap, front, textures),
+            Layers = layers,
+            TileSize = tilemap.TileSize,
+            Opaque = opaque,
+            Width = tilemap.Width,
+            Height = tilemap.Height,
+        };
+    }
+
+    static RenderTexture2D[,] BuildChunks(Tilemap tilemap, List<TilemapLayer> layers, SheetTextures textures)
+    {
         var tileSize = tilemap.TileSize;
         var columns = Math.Max(1, (tilemap.Width + ChunkTiles - 1) / ChunkTiles);
         var rows = Math.Max(1, (tilemap.Height + ChunkTiles - 1) / ChunkTiles);
@@ -191,7 +210,7 @@ public sealed class TilemapPass : IDisposable
                 result[cx, cy] = target;
             }
         }
-        return new MapChunks { Textures = result, Layers = layers, TileSize = tileSize, Opaque = opaque, Width = tilemap.Width, Height = tilemap.Height };
+        return result;
     }
 
     static void DrawTiles(TilemapLayer layer, int cx, int cy, int tileSize, SheetTextures textures)
@@ -212,6 +231,11 @@ public sealed class TilemapPass : IDisposable
     {
         foreach (var target in chunks.Textures)
             Raylib.UnloadRenderTexture(target);
+        if (chunks.FrontTextures is { } front)
+        {
+            foreach (var target in front)
+                Raylib.UnloadRenderTexture(target);
+        }
     }
 
     public void Dispose()

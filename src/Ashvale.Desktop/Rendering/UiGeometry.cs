@@ -8,7 +8,7 @@ namespace Ashvale.Desktop;
 /// Where one canvas lands in the window: canvas pixels are multiplied by the letterbox scale (per axis, for
 /// a canvas whose reference size is not the picture's), and y turns from up to down.
 /// </summary>
-public readonly record struct UiGeometry(Vector2 Origin, Vector2 Pixels, float CanvasHeight, int FontScale)
+public readonly record struct UiGeometry(Vector2 Origin, Vector2 Pixels, float CanvasHeight, float FontScale)
 {
     public static UiGeometry For(Canvas canvas, Letterbox letterbox)
     {

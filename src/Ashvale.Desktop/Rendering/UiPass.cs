@@ -9,7 +9,7 @@ namespace Ashvale.Desktop;
 /// Draws the UI canvases over the picture at the window's resolution, in the order of its
 /// <see cref="UiDrawList"/>: canvas pixels are multiplied by the letterbox scale, so images keep their
 /// hard pixel edges and text is rasterized at its real size; a scroll view clips its content.
-/// Buttons under the pointer are lightened, pressed ones darkened.
+/// Buttons under the pointer are lightened, pressed ones darkened; a turned image turns about its centre.
 /// </summary>
 public sealed class UiPass
 {
@@ -97,8 +97,19 @@ public sealed class UiPass
         var source = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
         if (image.SliceBorder > 0f)
             DrawSliced(texture, source, window, image.SliceBorder, tint);
+        else if (image.Transform.Rotation is var degrees && degrees != 0f)
+            DrawTurned(texture, source, window, degrees, tint);
         else
             Raylib.DrawTexturePro(texture, source, window, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>An image turned about its centre (a compass needle); degrees count counter-clockwise, as on the canvas.</summary>
+    static void DrawTurned(Texture2D texture, Rectangle source, Rectangle window, float degrees, Raylib_cs.Color tint)
+    {
+        var half = new Vector2(window.Width / 2f, window.Height / 2f);
+        var centred = new Rectangle(window.X + half.X, window.Y + half.Y, window.Width, window.Height);
+        // The window's y grows downwards, so a counter-clockwise turn is a negative one there.
+        Raylib.DrawTexturePro(texture, source, centred, half, -degrees, tint);
     }
 
     /// <summary>Nine slices: the corners keep their size (in canvas pixels), the edges and middle stretch.</summary>

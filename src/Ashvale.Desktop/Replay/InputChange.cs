@@ -91,6 +91,12 @@ public readonly record struct InputChange(InputChangeKind Kind, string Name = ""
                     error = $"'{text}' is not 'click X Y'";
                     return false;
                 }
+                // A point off the picture reaches nothing, so it is a mistake in the file, not a click.
+                if (x is < 0 or >= GameWindow.VirtualWidth || y is < 0 or >= GameWindow.VirtualHeight)
+                {
+                    error = $"'{text}' lies outside the {GameWindow.VirtualWidth}×{GameWindow.VirtualHeight} picture (x from 0 to {GameWindow.VirtualWidth - 1}, y from 0 to {GameWindow.VirtualHeight - 1})";
+                    return false;
+                }
                 change = Click(new Vector2(x, y));
                 return true;
             }

@@ -19,7 +19,7 @@ public sealed class InputRecorder : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new LaunchException($"cannot write the recording '{path}': {e.Message}", e);
+            throw new LaunchException($"cannot write the recording '{path}': {FileProblem.OfFile(path, e)}", e);
         }
     }
 

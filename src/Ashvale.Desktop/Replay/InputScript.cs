@@ -1,12 +1,18 @@
+using Ashvale.Host;
+
 namespace Ashvale.Desktop;
 
 /// <summary>
 /// A replay file read into memory: for each frame that has input changes, those changes in order.
 /// A line is a frame number and its changes separated by ';' ("12 axis Horizontal 1; down Weapon Attack").
 /// Blank lines and lines starting with '#' are ignored; frame numbers start at 1 and must increase.
+/// The file is read line by line, and only a regular file of at most <see cref="MaxBytes"/>.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
+    /// <summary>Hours of play at the most (a recording holds only the frames whose input changed).</summary>
+    public const int MaxBytes = 16 << 20;
+
     readonly Dictionary<long, InputChange[]> _byFrame;
 
     InputScript(Dictionary<long, InputChange[]> byFrame, long lastFrame)
@@ -22,26 +28,26 @@ public sealed class InputScript : IInputSource
 
     public static InputScript Load(string path)
     {
-        string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            return Parse(RegularFile.ReadLines(path, MaxBytes), path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
-            throw new LaunchException($"cannot read the replay file '{path}': {e.Message}", e);
+            throw new LaunchException($"cannot read the replay file '{path}': {FileProblem.OfFile(path, e)}", e);
         }
-        return Parse(lines, path);
     }
 
     /// <summary>Reads the lines of a replay file; <paramref name="fileName"/> names it in error messages.</summary>
-    public static InputScript Parse(IReadOnlyList<string> lines, string fileName)
+    public static InputScript Parse(IEnumerable<string> lines, string fileName)
     {
         var byFrame = new Dictionary<long, InputChange[]>();
         long last = 0;
-        for (var i = 0; i < lines.Count; i++)
+        var i = -1;
+        foreach (var text in lines)
         {
-            var line = lines[i].Trim();
+            i++;
+            var line = text.Trim();
             if (line.Length == 0 || line.StartsWith('#'))
                 continue;
             var where = $"{fileName}:{i + 1}";

@@ -22,11 +22,19 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public const string NoDeviceMessage = "no audio device: the game runs silently";
 
-    /// <summary>Opens the device; null when there is none (the caller says so once, <see cref="NoDeviceMessage"/>).</summary>
-    public static RaylibAudioOutput? Open()
+    /// <summary>
+    /// Opens the device; null when there is none, with <paramref name="problem"/> saying so in one line
+    /// (<see cref="NoDeviceMessage"/> and the audio library's reason), for the caller to log once.
+    /// </summary>
+    public static RaylibAudioOutput? Open(out string problem)
     {
-        Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+        var (ready, reason) = RaylibLog.Messages.Capture(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }, failed: ok => !ok);
+        problem = ready ? "" : NoDeviceMessage + reason;
+        return ready ? new RaylibAudioOutput() : null;
     }
 
     public void PlayOneShot(AudioClip clip, float volume)

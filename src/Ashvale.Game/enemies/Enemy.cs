@@ -47,6 +47,9 @@ public class Enemy : Component
     /// <summary>Left where the enemy died when it drops loot.</summary>
     public Template? deadbody;
 
+    /// <summary>What a strike on this enemy leaves (stone dust on a rock); null leaves the hit area's own, blood.</summary>
+    public Template? hitEffect;
+
     protected override void Awake()
     {
         enemy_dead = this.Required(enemy_dead_value).RuntimeValue;

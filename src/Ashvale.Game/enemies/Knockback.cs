@@ -19,7 +19,7 @@ public class Knockback : Component
 
     public float damage;
 
-    /// <summary>Effect spawned at every strike.</summary>
+    /// <summary>Effect spawned at every strike, unless the struck enemy has its own <see cref="Enemy.hitEffect"/>.</summary>
     public Template? blood;
 
     public float destroybloodtime = 60f;
@@ -31,15 +31,17 @@ public class Knockback : Component
         var body = other.GetComponentInParent<Rigidbody2D>();
         if (body is null)
             return;
-        if (blood is not null)
-            SpillBlood(blood);
+        var struckEnemy = other.CompareTag(EnemyNames.EnemyTag);
+        var effect = (struckEnemy ? Enemy.On(other.GameObject).hitEffect : null) ?? blood;
+        if (effect is not null)
+            SpillBlood(effect);
 
         var position = Transform.Position;
         var bodyPosition = body.Position;
         var push = Mathf.Normalized(bodyPosition - position) * thrust;
         Tween.MoveBody(body, bodyPosition + push, knockTime);
 
-        if (other.CompareTag(EnemyNames.EnemyTag))
+        if (struckEnemy)
         {
             Enemy.On(body.GameObject).currentState = EnemyState.stagger;
             var struck = Enemy.On(other.GameObject);

@@ -6,7 +6,7 @@ using System.Collections;
 namespace Ashvale.Game;
 
 /// <summary>
-/// A pot the sword breaks: it plays its smash, disappears 0.3 s later and may drop a pick-up.
+/// A pot the sword breaks: it plays its smash, disappears 0.3 s later leaving its shards, and may drop a pick-up.
 /// A broken pot stays broken for the rest of the game through its persistent flag.
 /// </summary>
 [AnimatorParameters(ObjectNames.Smash)]
@@ -26,6 +26,9 @@ public sealed class pot : Component
 
     /// <summary>A crystal pot sounds different when it breaks.</summary>
     public bool kristalMI;
+
+    /// <summary>The pieces left on the ground where the pot stood; none when null.</summary>
+    public Template? shards;
 
     protected override void Start()
     {
@@ -51,6 +54,8 @@ public sealed class pot : Component
     {
         yield return new WaitSeconds(0.3f);
         GameObject.SetActive(false);
+        if (shards is not null)
+            World.Instantiate(shards, Transform.Position);
         if (thisLoot?.LootsPowerUp(World.Random) is { } drop)
             World.Instantiate(drop, Transform.Position);
     }

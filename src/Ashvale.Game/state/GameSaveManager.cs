@@ -22,21 +22,41 @@ public sealed class GameSaveManager : Component
         World.DontDestroyOnLoad(GameObject);
     }
 
+    /// <summary>
+    /// Writes every listed asset whose file would change. A full disk costs only the files that did not
+    /// fit; any other write failure stops the save there. The log line follows a save that wrote everything.
+    /// </summary>
     public void SaveScriptables()
     {
+        var complete = true;
+        using var batch = World.Files.BeginBatch();
         for (var i = 0; i < objects.Count; i++)
         {
             var fileName = FileName(i);
-            if (!TryGetEntry(i, fileName, out var asset) || !SaveFile.TryWrite(this, fileName, asset))
-                return;
+            if (!TryGetEntry(i, fileName, out var asset))
+            {
+                complete = false;
+                break;
+            }
+            var outcome = SaveFile.TryWrite(this, batch, fileName, asset);
+            if (outcome is WriteOutcome.DiskFull or WriteOutcome.Failed)
+                complete = false;
+            if (outcome == WriteOutcome.Failed)
+                break;
         }
-        World.Log.Info("oyun kaydedildi");
+        if (SaveFile.TryCommit(this, batch) && complete)
+            World.Log.Info("oyun kaydedildi");
     }
 
-    /// <summary>Overwrites every listed asset whose file exists; a missing file leaves its asset as it is.</summary>
+    /// <summary>
+    /// Overwrites every listed asset whose file exists; a missing file leaves its asset as it is. A file
+    /// that cannot be read leaves its asset too: it is reported and kept aside (so the next save cannot
+    /// write over it), and the files after it still load. The log line follows a load that read every file.
+    /// </summary>
     public void LoadStriptables()
     {
         var reader = new StoredFormReader(World.Assets);
+        var complete = true;
         for (var i = 0; i < objects.Count; i++)
         {
             var fileName = FileName(i);
@@ -44,19 +64,13 @@ public sealed class GameSaveManager : Component
                 return;
             if (!World.Files.Exists(fileName))
                 continue;
-            try
-            {
-                using var json = SaveFile.Read(World.Files, fileName);
-                reader.Overwrite(asset, json.RootElement);
-            }
-            catch (Exception e) when (SaveFile.IsFailure(e))
-            {
-                SaveFile.ReportFailure(this, fileName, $"cannot be read ({e.Message}); the load stopped here");
-                return;
-            }
-            SaveFile.ReportUnresolved(this, fileName, reader);
+            if (SaveFile.TryLoad(this, fileName, json => reader.Overwrite(asset, json)))
+                SaveFile.ReportUnresolved(this, fileName, reader);
+            else
+                complete = false;
         }
-        World.Log.Info("oyun load edildi.");
+        if (complete)
+            World.Log.Info("oyun load edildi.");
     }
 
     /// <summary>Deletes the listed assets' files; the values in memory stay, and the next save writes them again.</summary>

@@ -19,61 +19,83 @@ public sealed class InventorySaver : Component
 
     protected override void OnDisable() => SaveScriptables();
 
-    /// <summary>Empties the list, then appends an item per file from index 0 up to the first missing one.</summary>
+    /// <summary>
+    /// Empties the list, then appends an item per file from index 0 up to the first missing one. A file
+    /// that cannot be read is reported and kept aside, and the files after it still load; the list is then
+    /// saved at once, so the files on disk hold it again without a gap that would end the next load early.
+    /// </summary>
     public void LoadStriptables()
     {
         var items = Record().myInventory;
         items.Clear();
         var reader = new StoredFormReader(World.Assets);
+        var keptAside = false;
         for (var i = 0; World.Files.Exists(FileName(i)); i++)
         {
             var fileName = FileName(i);
-            InventoryItem item;
-            try
+            InventoryItem? item = null;
+            if (!SaveFile.TryLoad(this, fileName, json =>
+                {
+                    var loaded = AuthoredItemFor(json) ?? new InventoryItem();
+                    reader.Overwrite(loaded, json);
+                    item = loaded;
+                }))
             {
-                using var json = SaveFile.Read(World.Files, fileName);
-                item = AuthoredItemFor(json.RootElement) ?? new InventoryItem();
-                reader.Overwrite(item, json.RootElement);
-            }
-            catch (Exception e) when (SaveFile.IsFailure(e))
-            {
-                SaveFile.ReportFailure(this, fileName, $"cannot be read ({e.Message}); the load stopped here");
-                return;
+                keptAside = true;
+                continue;
             }
             SaveFile.ReportUnresolved(this, fileName, reader);
-            if (!items.Contains(item))
-                items.Add(item);
+            if (!items.Contains(item!))
+                items.Add(item!);
         }
+        if (keptAside)
+            SaveScriptables();
     }
 
-    /// <summary>Writes one file per item, then deletes the files after the last one up to the first missing index.</summary>
+    /// <summary>
+    /// Writes one file per item (those that changed), then deletes the files after the last one up to the
+    /// first missing index. Any failure stops the save before it deletes anything: deleting the files past
+    /// a list that is not all on disk would lose items.
+    /// </summary>
     public void SaveScriptables()
     {
         var items = Record().myInventory;
-        for (var i = 0; i < items.Count; i++)
+        using var batch = World.Files.BeginBatch();
+        var complete = true;
+        for (var i = 0; i < items.Count && complete; i++)
         {
             var fileName = FileName(i);
             if (items[i] is not { } item)
             {
                 SaveFile.ReportFailure(this, fileName, $"entry {i} of the inventory is empty; the save stopped here");
-                return;
+                complete = false;
             }
-            if (!SaveFile.TryWrite(this, fileName, item))
-                return;
+            else if (SaveFile.TryWrite(this, batch, fileName, item) is WriteOutcome.DiskFull or WriteOutcome.Failed)
+            {
+                complete = false;
+            }
         }
-        DeleteFrom(items.Count);
+        if (SaveFile.TryCommit(this, batch) && complete && DeleteFrom(items.Count))
+            SaveFile.TryFlush(this);
     }
 
-    public void ResetScriptables() => DeleteFrom(0);
-
-    /// <summary>Deletes the files from that index up to the first missing one; a file beyond a gap stays.</summary>
-    void DeleteFrom(int first)
+    public void ResetScriptables()
     {
+        if (DeleteFrom(0))
+            SaveFile.TryFlush(this);
+    }
+
+    /// <summary>Deletes the files from that index up to the first missing one; a file beyond a gap stays. Answers whether it deleted any.</summary>
+    bool DeleteFrom(int first)
+    {
+        var deleted = false;
         for (var i = first; World.Files.Exists(FileName(i)); i++)
         {
             if (!SaveFile.TryDelete(this, FileName(i)))
-                return;
+                return deleted;
+            deleted = true;
         }
+        return deleted;
     }
 
     static string FileName(int index) => $"/{index}.inv";
@@ -82,7 +104,7 @@ public sealed class InventorySaver : Component
 
     InventoryItem? AuthoredItemFor(JsonElement stored)
     {
-        if (!stored.TryGetProperty(nameof(InventoryItem.itemName), out var name) || name.ValueKind != JsonValueKind.String)
+        if (stored.ValueKind != JsonValueKind.Object || !stored.TryGetProperty(nameof(InventoryItem.itemName), out var name) || name.ValueKind != JsonValueKind.String)
             return null;
         var itemName = name.GetString();
         InventoryItem? match = null;

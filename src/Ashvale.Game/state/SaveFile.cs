@@ -4,41 +4,166 @@ namespace Ashvale.Game;
 
 /// <summary>
 /// One save file in the persistent data directory: the JSON of a stored form inside a single-string
-/// binary stream. Writes are atomic (see <see cref="PersistentData.WriteAllBytes"/>).
+/// binary stream. A save's files are written atomically and made durable together (see
+/// <see cref="WriteBatch"/>), and a file whose bytes would not change is not written at all. A file that cannot be read is kept aside under a new
+/// name (see <see cref="PersistentData.KeepAside"/>), so a later save never writes over it and the files
+/// after it still load: one bad file costs only what it held.
 /// </summary>
 public static class SaveFile
 {
+    /// <summary>Far above any stored form (a few KB); a larger file is not a save file.</summary>
+    public const int MaxBytes = 1 << 20;
+
     public static void Write(PersistentData files, string fileName, object asset) =>
-        files.WriteAllBytes(fileName, NrbfString.Encode(StoredFormWriter.Write(asset)));
+        files.WriteAllBytes(fileName, Encode(asset));
+
+    static byte[] Encode(object asset) => NrbfString.Encode(StoredFormWriter.Write(asset));
 
     /// <summary>The file's JSON. Throws <see cref="InvalidDataException"/> when it is not the stream or not JSON.</summary>
     public static JsonDocument Read(PersistentData files, string fileName)
     {
-        var text = NrbfString.Decode(files.ReadAllBytes(fileName));
+        var text = NrbfString.Decode(files.ReadAllBytes(fileName, MaxBytes));
+        JsonDocument json;
         try
         {
-            return JsonDocument.Parse(text);
+            json = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"the text is not valid JSON ({e.Message})", e);
         }
+        try
+        {
+            RejectBrokenStrings(json.RootElement);
+        }
+        catch
+        {
+            json.Dispose();
+            throw;
+        }
+        return json;
     }
 
-    /// <summary>The failures that stop a load or a save at one file: the disk, the stream, the text.</summary>
-    public static bool IsFailure(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
-
-    /// <summary>Writes the file; on failure reports it for the saver and returns false, so the save stops there.</summary>
-    public static bool TryWrite(Component saver, string fileName, object asset)
+    // JSON lets "\ud800" through, but no .NET string can hold half a letter: every text is read once here,
+    // so the readers after this never meet one.
+    static void RejectBrokenStrings(JsonElement element)
     {
         try
         {
-            Write(saver.World.Files, fileName, asset);
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (var member in element.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        RejectBrokenStrings(member.Value);
+                    }
+                    break;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray())
+                        RejectBrokenStrings(item);
+                    break;
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    break;
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidDataException($"the text holds a broken letter (a lone surrogate) ({e.Message})", e);
+        }
+    }
+
+    /// <summary>The failures that cost a load or a save one file: the disk, the stream, the text.</summary>
+    public static bool IsFailure(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
+
+    /// <summary>
+    /// Reads the file and hands its JSON to <paramref name="overwrite"/>. When either fails the failure is
+    /// reported, the file is kept aside and the answer is false; the caller goes on with its next file.
+    /// </summary>
+    public static bool TryLoad(Component saver, string fileName, Action<JsonElement> overwrite)
+    {
+        try
+        {
+            using var json = Read(saver.World.Files, fileName);
+            overwrite(json.RootElement);
             return true;
         }
         catch (Exception e) when (IsFailure(e))
         {
-            ReportFailure(saver, fileName, $"not written ({e.Message}); the save stopped here");
+            KeepAside(saver, fileName, $"cannot be read ({e.Message})");
+            return false;
+        }
+    }
+
+    static void KeepAside(Component saver, string fileName, string problem)
+    {
+        try
+        {
+            var aside = saver.World.Files.KeepAside(fileName);
+            ReportFailure(saver, fileName, $"{problem}; kept as '{aside}' and left out of this load");
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            ReportFailure(saver, fileName, $"{problem}; left out of this load, and it could not be moved aside ({e.Message})");
+        }
+    }
+
+    /// <summary>Writes the file's new copy into the save's batch, unless its bytes would not change; a failure is reported for the saver.</summary>
+    public static WriteOutcome TryWrite(Component saver, WriteBatch batch, string fileName, object asset)
+    {
+        try
+        {
+            return batch.Write(fileName, Encode(asset), MaxBytes) ? WriteOutcome.Written : WriteOutcome.Unchanged;
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            return ReportWriteFailure(saver, fileName, e);
+        }
+    }
+
+    /// <summary>Makes the files of a save's batch take their new bytes; reports every one that could not. Answers whether all did.</summary>
+    public static bool TryCommit(Component saver, WriteBatch batch)
+    {
+        try
+        {
+            var failed = batch.Commit();
+            foreach (var (fileName, error) in failed)
+                ReportWriteFailure(saver, fileName, error);
+            return failed.Count == 0;
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            ReportFlushFailure(saver, e);
+            return false;
+        }
+    }
+
+    static WriteOutcome ReportWriteFailure(Component saver, string fileName, Exception e)
+    {
+        if (PersistentData.IsDiskFull(e))
+        {
+            ReportFailure(saver, fileName, "not written: the disk is full (a save needs room for a new copy beside the old one); the old file is kept");
+            return WriteOutcome.DiskFull;
+        }
+        ReportFailure(saver, fileName, $"not written ({e.Message}); the old file is kept and the save stopped here");
+        return WriteOutcome.Failed;
+    }
+
+    static void ReportFlushFailure(Component saver, Exception e) =>
+        saver.World.Log.Error($"{saver}: the save directory '{saver.World.Files.Directory}' could not be flushed to disk ({e.Message})");
+
+    /// <summary>Makes deletions durable; on failure reports it and answers false.</summary>
+    public static bool TryFlush(Component saver)
+    {
+        try
+        {
+            saver.World.Files.FlushDirectory();
+            return true;
+        }
+        catch (Exception e) when (IsFailure(e))
+        {
+            ReportFlushFailure(saver, e);
             return false;
         }
     }

@@ -115,9 +115,9 @@ public sealed class ContentLoader
     {
         try
         {
-            return File.ReadAllText(full);
+            return ContentText.Read(full);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             _problems.Add(relative, 0, $"cannot be read: {e.Message}");
             return null;
@@ -149,7 +149,7 @@ public sealed class ContentLoader
         {
             try
             {
-                Register(name, WaveReader.Read(name, File.ReadAllBytes(full)), relative, 0);
+                Register(name, WaveReader.Read(name, ContentText.ReadBytes(full)), relative, 0);
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {

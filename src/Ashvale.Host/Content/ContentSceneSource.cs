@@ -53,9 +53,9 @@ public sealed class ContentSceneSource : ISceneSource
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(_directory, relative));
+            text = ContentText.Read(Path.Combine(_directory, relative));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ContentException(new ContentProblem(relative, 0, $"cannot be read: {e.Message}"));
         }

@@ -48,7 +48,8 @@ public static class NrbfString
         {
             root = NrbfDecoder.Decode(stream, leaveOpen: true);
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException or ArgumentException or OverflowException)
+        // The stream is in memory, so an IOException is about its bytes too ("invalid string length").
+        catch (Exception e) when (e is SerializationException or NotSupportedException or IOException or DecoderFallbackException or ArgumentException or OverflowException)
         {
             throw new InvalidDataException($"not a readable binary stream ({e.Message})", e);
         }

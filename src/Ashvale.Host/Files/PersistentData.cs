@@ -4,11 +4,13 @@ namespace Ashvale.Host;
 /// The per-application persistent data directory. Only plain file names inside it can be reached:
 /// a name with a directory separator, "..", or a rooted path is refused, whatever the caller passes.
 /// Writes are atomic: a temporary file beside the target is written and flushed, then renamed over it,
-/// so a crash, a full disk or a killed process never leaves a half-written file.
+/// so a crash, a full disk or a killed process never leaves a half-written file. Several files are written
+/// together through a <see cref="WriteBatch"/>, which flushes the directory once for all of them.
 /// </summary>
 public sealed class PersistentData
 {
     readonly string? _directory;
+    bool _directoryMade;
 
     public PersistentData(string? directory) => _directory = directory;
 
@@ -41,7 +43,8 @@ public sealed class PersistentData
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+    /// <summary>The whole file; only a regular file of at most <paramref name="limit"/> bytes is read (see <see cref="RegularFile"/>).</summary>
+    public byte[] ReadAllBytes(string fileName, int limit) => RegularFile.ReadAllBytes(PathOf(fileName), limit);
 
     public Stream OpenRead(string fileName) => File.OpenRead(PathOf(fileName));
 
@@ -52,29 +55,83 @@ public sealed class PersistentData
             File.Delete(path);
     }
 
-    /// <summary>Writes the whole file atomically; on failure the old file is left as it was.</summary>
+    /// <summary>Writes the whole file atomically and durably; on failure the old file is left as it was.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes)
     {
+        using var batch = BeginBatch();
+        batch.Write(fileName, bytes, bytes.Length);
+        if (batch.Commit() is [var (_, error), ..])
+            throw error;
+    }
+
+    /// <summary>Starts writing several files that become durable together (see <see cref="WriteBatch"/>).</summary>
+    public WriteBatch BeginBatch() => new(this);
+
+    /// <summary>Makes the renames of earlier writes survive a power cut.</summary>
+    public void FlushDirectory() => Native.FlushDirectory(Directory);
+
+    /// <summary>
+    /// Moves a file that cannot be used out of the way, under a name no file has yet ("3.dat.unreadable",
+    /// then "3.dat.unreadable-2", …), so that nothing is ever written over it; answers the new name.
+    /// </summary>
+    public string KeepAside(string fileName)
+    {
         var path = PathOf(fileName);
-        System.IO.Directory.CreateDirectory(Directory);
-        var temporary = path + ".tmp";
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            var aside = path + ".unreadable" + (attempt == 1 ? "" : $"-{attempt}");
+            if (File.Exists(aside) || System.IO.Directory.Exists(aside))
+                continue;
+            // Move without overwrite fails if the name was taken in between; the next name is tried then.
+            try
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                File.Move(path, aside, overwrite: false);
             }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
+            catch (IOException) when (File.Exists(aside) && File.Exists(path))
+            {
+                continue;
+            }
+            FlushDirectory();
+            return System.IO.Path.GetFileName(aside);
         }
     }
 
-    static void TryDelete(string path)
+    /// <summary>Whether the exception says the disk (or the user's quota) is full.</summary>
+    public static bool IsDiskFull(Exception e) =>
+        e is IOException io && (OperatingSystem.IsWindows() ? (io.HResult & 0xFFFF) is 0x27 or 0x70 : io.HResult is 28 or 122);
+
+    internal static bool Holds(string path, ReadOnlySpan<byte> bytes, int limit)
+    {
+        try
+        {
+            return File.Exists(path) && RegularFile.ReadAllBytes(path, limit).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A new temporary file; the directory is made the first time, and again only if it went away since.</summary>
+    internal FileStream CreateTemporary(string path)
+    {
+        if (!_directoryMade)
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            _directoryMade = true;
+        }
+        try
+        {
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        }
+    }
+
+    internal static void TryDelete(string path)
     {
         try
         {

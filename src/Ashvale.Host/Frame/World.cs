@@ -18,7 +18,7 @@ namespace Ashvale.Host;
 public sealed class World
 {
     readonly List<GameObject> _destroyQueue = new();
-    readonly List<(GameObject Target, float Due)> _delayedDestroy = new();
+    readonly List<(GameObject Target, double Due)> _delayedDestroy = new();
     readonly List<Component> _componentDestroyQueue = new();
     float _fixedAccumulator;
 
@@ -75,12 +75,8 @@ public sealed class World
     /// <summary>Advances the world one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Step(float deltaSeconds)
     {
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = deltaSeconds;
-        Time.UnscaledTime += deltaSeconds;
         var scaled = deltaSeconds * Time.TimeScale;
-        Time.DeltaTime = scaled;
-        Time.Time += scaled;
+        Time.BeginFrame(deltaSeconds, scaled);
         Input.BeginFrame();
 
         Scenes.ApplyPending();
@@ -166,7 +162,7 @@ public sealed class World
             return;
         if (delaySeconds > 0f)
         {
-            _delayedDestroy.Add((obj, Time.Time + delaySeconds));
+            _delayedDestroy.Add((obj, Time.TimeAsDouble + delaySeconds));
             return;
         }
         if (!obj.IsDestroyRequested)
@@ -200,7 +196,7 @@ public sealed class World
             var (target, due) = _delayedDestroy[i];
             if (target.IsDestroyed)
                 _delayedDestroy.RemoveAt(i);
-            else if (Time.Time >= due)
+            else if (Time.TimeAsDouble >= due)
             {
                 _delayedDestroy.RemoveAt(i);
                 Destroy(target);

@@ -21,7 +21,7 @@ public sealed class Routine
 
     public bool IsFinished { get; private set; }
 
-    internal float WakeTime { get; set; }
+    internal double WakeTime { get; set; }
     internal long WakeFrame { get; set; }
     internal Routine? Awaited { get; set; }
 

@@ -64,7 +64,7 @@ public sealed class RoutineRunner
             return false;
         if (r.Awaited is { } awaited)
             return awaited.IsFinished;
-        return _world.Time.Time >= r.WakeTime;
+        return _world.Time.TimeAsDouble >= r.WakeTime;
     }
 
     void Step(Routine r)
@@ -82,6 +82,6 @@ public sealed class RoutineRunner
         }
         r.WakeFrame = _world.Time.FrameCount + 1;
         r.Awaited = waitOn as Routine;
-        r.WakeTime = waitOn is WaitSeconds wait ? _world.Time.Time + wait.Seconds : float.NegativeInfinity;
+        r.WakeTime = waitOn is WaitSeconds wait ? _world.Time.TimeAsDouble + wait.Seconds : double.NegativeInfinity;
     }
 }

@@ -15,6 +15,9 @@ public sealed class ScrollRect : Component
     /// <summary>Keep the content from being scrolled past its top or bottom; applied whenever the layout is brought up to date.</summary>
     public bool Clamped { get; set; } = true;
 
+    /// <summary>Canvas pixels that one notch of a mouse wheel scrolls.</summary>
+    public float WheelStep { get; set; } = 25f;
+
     public float VerticalNormalizedPosition
     {
         get
@@ -37,6 +40,12 @@ public sealed class ScrollRect : Component
         if (Clamped)
             ClampContent();
     }
+
+    /// <summary>A mouse wheel turned by notches over the view: away from the player (positive) shows what lies above.</summary>
+    public void Wheel(float notches) => ScrollBy(-notches * WheelStep);
+
+    /// <summary>A pointer dragged over the view by canvas pixels, positive upwards: the content follows it.</summary>
+    public void Drag(float upwards) => ScrollBy(upwards);
 
     /// <summary>Pulls the content back inside its scroll range.</summary>
     internal void ClampContent()

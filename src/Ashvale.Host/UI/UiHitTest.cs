@@ -37,6 +37,44 @@ public static class UiHitTest
     /// <summary>Whether anything on the canvas catches the point (so it should not reach the world below, such as the on-screen joystick).</summary>
     public static bool Catches(Canvas canvas, Vector2 point) => canvas.IsActiveAndEnabled && TopElement(canvas, point) is not null;
 
+    /// <summary>The scroll view under a canvas point on the active canvases, the one drawn last on top; null when none.</summary>
+    public static ScrollRect? ScrollViewAt(World world, Vector2 point)
+    {
+        ScrollRect? top = null;
+        var topOrder = int.MinValue;
+        foreach (var canvas in world.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.SortOrder < topOrder)
+                continue;
+            ScrollRect? found = null;
+            WalkViews(canvas.GameObject, point, ref found);
+            if (found is not null)
+            {
+                top = found;
+                topOrder = canvas.SortOrder;
+            }
+        }
+        return top;
+    }
+
+    static void WalkViews(GameObject obj, Vector2 point, ref ScrollRect? top)
+    {
+        var view = obj.GetComponent<ScrollRect>();
+        if (view is { Enabled: true, Content: not null })
+        {
+            if (!UiRect.RectOf(obj).Contains(point))
+                return;
+            top = view;
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+                WalkViews(child, point, ref top);
+        }
+    }
+
     static GameObject? TopElement(Canvas canvas, Vector2 point)
     {
         GameObject? top = null;

@@ -105,13 +105,10 @@ public sealed class DialogueWorld : IDisposable
         T.Frames(3);
     }
 
-    /// <summary>A goal object, active.</summary>
-    public GameObject Goal(string name)
-    {
-        var obj = new GameObject(name);
-        obj.AddComponent<QuestLocations>();
-        return World.Add(obj);
-    }
+    Quests.QuestChain? _quests;
+
+    /// <summary>A goal object, active, bound to the next step of a short quest line: its completion switches on the next goal.</summary>
+    public GameObject Goal(string name) => (_quests ??= new Quests.QuestChain(World)).Add(name);
 
     /// <summary>Taps the talk button and steps one frame.</summary>
     public void Talk()
@@ -145,6 +142,7 @@ public sealed class DialogueWorld : IDisposable
         TurretEnemy.canMove = true;
         LocalizationManager.instance = null;
         GameSaveManager.gameSave = null;
+        QuestManager.order = 1f;
     }
 
     public void Dispose()

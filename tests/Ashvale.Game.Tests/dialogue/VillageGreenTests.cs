@@ -60,7 +60,7 @@ public sealed class VillageGreenTests : IDisposable
         Assert.Equal("3", At("HUD/Counters/Fruit/Count").GetComponent<UiText>()!.Text);
         _t.Frames(200);
         Assert.Equal(LocalizationManager.instance!.GetLocalizedValue("diyalog1_1"), box.dialogueText!.Text);
-        Assert.StartsWith("Leon — line 1 of 7", box.dialogueText.Text, StringComparison.Ordinal);
+        Assert.StartsWith("There you are.", box.dialogueText.Text, StringComparison.Ordinal);
 
         for (var line = 2; line <= 8; line++)
         {

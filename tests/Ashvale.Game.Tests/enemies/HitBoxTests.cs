@@ -31,6 +31,25 @@ public sealed class HitBoxTests : IDisposable
         Assert.Equal(0f, obj.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false, "Blood")]
+    [InlineData(true, "Dust")]
+    public void A_strike_leaves_the_struck_enemys_own_effect_when_it_has_one_and_blood_otherwise(bool stone, string left)
+    {
+        var (obj, enemy) = CombatWorld.Enemy<Enemy>(Vector2.Zero, health: 10f);
+        if (stone)
+            enemy.hitEffect = CombatWorld.Marker("Dust");
+        _w.Add(obj);
+        var (hitObj, hit) = CombatWorld.HitBox<Knockback>(new Vector2(-0.5f, 0));
+        hit.blood = CombatWorld.Marker("Blood");
+        _w.Add(hitObj);
+
+        _w.Frames(2);
+
+        Assert.Equal(1, _w.CountNamed(left));
+        Assert.Equal(0, _w.CountNamed(stone ? "Blood" : "Dust"));
+    }
+
     [Fact]
     public void A_killing_strike_never_returns_the_enemy_to_idle()
     {

@@ -56,6 +56,21 @@ public sealed class PotTests : IDisposable
     }
 
     [Fact]
+    public void A_smashed_pot_leaves_its_shards_where_it_stood_when_it_is_gone()
+    {
+        var (_, pot) = Pot();
+        pot.shards = CombatWorld.Marker("Shards");
+
+        pot.Smash();
+        _w.Seconds(0.25f);
+        Assert.Equal(0, _w.CountNamed("Shards"));
+        _w.Seconds(0.1f);
+
+        Assert.Equal(1, _w.CountNamed("Shards"));
+        Assert.Equal(new Vector2(3, 1), _w.World.Find("Shards")!.Transform.Position);
+    }
+
+    [Fact]
     public void Two_hits_within_0_3_s_give_one_sound_and_one_drop()
     {
         var (_, pot) = Pot(loot: CombatWorld.Always(CombatWorld.Marker("Coin")));

@@ -22,7 +22,8 @@ public sealed class ShippedMeadow : IDisposable
 
     public GameObject Hero => World.Scenes.Active.Roots.Single(r => r.Name == "Hero");
 
-    public GameObject Hud(string path) => World.Scenes.Active.Roots.Single(r => r.Name == "HUD").Transform.Find(path)!.GameObject;
+    /// <summary>A part of the status display, which survives scene loads once the first gameplay scene has started.</summary>
+    public GameObject Hud(string path) => World.LoadedScenes.SelectMany(s => s.Roots).Single(r => r.Name == "HUD").Transform.Find(path)!.GameObject;
 
     public void Dispose() => T.Dispose();
 }

@@ -118,15 +118,22 @@ public sealed class GameSaveManagerTests : IDisposable
     public static TheoryData<string, byte[]> CorruptFiles() => new()
     {
         { "cut short", NrbfString.Encode("""{"initialValue":0.0,"RuntimeValue":7.0}""")[..40] },
+        { "cut by one byte", NrbfString.Encode("""{"initialValue":0.0,"RuntimeValue":7.0}""")[..^1] },
         { "not a single string", [0x00, 0x01, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0, 0, 0, 0, 0, 0, 0, 0x0F, 0x01, 0, 0, 0, 0x01, 0, 0, 0, 0x08, 0x2A, 0, 0, 0, 0x0B] },
+        { "a length of -1", [0x00, 0x01, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0, 0, 0, 0, 0, 0, 0, 0x06, 0x01, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 0x0B] },
         { "not JSON", NrbfString.Encode("""{"RuntimeValue":7.0""") },
         { "not an object", NrbfString.Encode("[7.0]") },
+        { "a bare number", NrbfString.Encode("1.5") },
         { "a wrong member", NrbfString.Encode("""{"initialValue":1.0,"RuntimeValue":"seven"}""") },
+        { "half a letter in a value", NrbfString.Encode("""{"RuntimeValue":"\ud800"}""") },
+        { "half a letter in a key", NrbfString.Encode("""{"\ud800":1}""") },
+        { "half a letter in a reference", NrbfString.Encode("""{"RuntimeValue":{"instanceID":"\udfff"}}""") },
+        { "empty", [] },
     };
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void A_corrupt_file_stops_the_load_there_and_keeps_what_came_before(string what, byte[] corrupt)
+    public void A_corrupt_file_costs_only_its_own_asset_and_is_kept_aside(string what, byte[] corrupt)
     {
         Manager(_t.World, Numbers(1, 2, 3)).SaveScriptables();
         File.WriteAllBytes(PathOf("1.dat"), corrupt);
@@ -134,10 +141,95 @@ public sealed class GameSaveManagerTests : IDisposable
 
         Manager(_t.World, numbers).LoadStriptables();
 
-        Assert.Equal([1f, 0f, 0f], numbers.Select(n => n.RuntimeValue));
+        Assert.Equal([1f, 0f, 3f], numbers.Select(n => n.RuntimeValue));
         var error = Assert.Single(_t.World.Log.Errors);
         Assert.Contains(PathOf("1.dat"), error.Message);
+        Assert.Contains("1.dat.unreadable", error.Message);
         Assert.False(Logged("oyun load edildi."), what);
+        Assert.Equal(corrupt, File.ReadAllBytes(PathOf("1.dat.unreadable")));
+        Assert.False(File.Exists(PathOf("1.dat")));
+
+        // The next save writes what is in memory and keeps the good file after the bad one.
+        Manager(_t.World, numbers).SaveScriptables();
+        var again = Numbers(9, 9, 9);
+        Manager(_t.World, again).LoadStriptables();
+        Assert.Equal([1f, 0f, 3f], again.Select(n => n.RuntimeValue));
+        Assert.Equal(corrupt, File.ReadAllBytes(PathOf("1.dat.unreadable")));
+    }
+
+    [Fact]
+    public void A_file_kept_aside_never_takes_the_name_of_one_kept_before()
+    {
+        File.WriteAllBytes(PathOf("0.dat"), [1]);
+        Manager(_t.World, Numbers(0)).LoadStriptables();
+        File.WriteAllBytes(PathOf("0.dat"), [2]);
+        Manager(_t.World, Numbers(0)).LoadStriptables();
+
+        Assert.Equal([1], File.ReadAllBytes(PathOf("0.dat.unreadable")));
+        Assert.Equal([2], File.ReadAllBytes(PathOf("0.dat.unreadable-2")));
+    }
+
+    [Fact]
+    public void A_save_writes_only_the_files_whose_bytes_change()
+    {
+        var numbers = Numbers(1, 2, 3);
+        var manager = Manager(_t.World, numbers);
+        manager.SaveScriptables();
+        var before = Enumerable.Range(0, 3).Select(i => File.GetLastWriteTimeUtc(PathOf($"{i}.dat"))).ToArray();
+        foreach (var i in new[] { 0, 2 })
+            File.SetLastWriteTimeUtc(PathOf($"{i}.dat"), new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        numbers[1].RuntimeValue = 20;
+
+        manager.SaveScriptables();
+
+        Assert.Equal(new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(PathOf("0.dat")));
+        Assert.Equal(new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(PathOf("2.dat")));
+        Assert.Equal(NrbfString.Encode(StoredFormWriter.Write(numbers[1])), File.ReadAllBytes(PathOf("1.dat")));
+        Assert.Equal(2, _t.World.Log.Lines.Count(l => l.Message == "oyun kaydedildi"));
+        Assert.NotEqual(default, before[1]);
+    }
+
+    [Fact]
+    public void A_full_disk_is_reported_as_such_and_the_save_goes_on_with_the_next_file()
+    {
+        if (!File.Exists("/dev/full"))
+            return; // the full device is how a test fills a disk; only Linux has it
+        Manager(_t.World, Numbers(1, 2, 3)).SaveScriptables();
+        var before = File.ReadAllBytes(PathOf("1.dat"));
+        // The temporary copy of 1.dat goes to a device that is always full.
+        File.CreateSymbolicLink(PathOf("1.dat.tmp"), "/dev/full");
+        var loggedBefore = _t.World.Log.Lines.Count;
+
+        Manager(_t.World, Numbers(10, 20, 30)).SaveScriptables();
+
+        var error = Assert.Single(_t.World.Log.Lines.Skip(loggedBefore));
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("disk is full", error.Message);
+        Assert.Contains(PathOf("1.dat"), error.Message);
+        Assert.Equal(before, File.ReadAllBytes(PathOf("1.dat")));
+        var loaded = Numbers(0, 0, 0);
+        Manager(_t.World, loaded).LoadStriptables();
+        Assert.Equal([10f, 2f, 30f], loaded.Select(n => n.RuntimeValue));
+    }
+
+    [Fact]
+    public async Task A_save_file_that_is_a_pipe_or_a_device_is_refused_without_waiting()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // pipes and devices cannot sit among the files of a Windows folder
+        File.CreateSymbolicLink(PathOf("0.dat"), "/dev/zero");
+        var fifo = System.Diagnostics.Process.Start("mkfifo", PathOf("1.dat"));
+        fifo.WaitForExit();
+        SaveFile.Write(_t.World.Files, "/2.dat", new FloatValue { RuntimeValue = 3 });
+        var numbers = Numbers(0, 0, 0);
+
+        var load = Task.Run(() => Manager(_t.World, numbers).LoadStriptables());
+
+        await load.WaitAsync(TimeSpan.FromSeconds(10)); // a load that waits on the pipe times out here
+        Assert.Equal([0f, 0f, 3f], numbers.Select(n => n.RuntimeValue));
+        Assert.Equal(2, _t.World.Log.Errors.Count());
+        Assert.True(File.Exists(PathOf("0.dat.unreadable")));
+        Assert.True(File.Exists(PathOf("1.dat.unreadable")));
     }
 
     [Fact]

@@ -159,16 +159,34 @@ public sealed class InventorySaverTests : IDisposable
         Assert.Equal(0, loaded.thisEvent.Count);
     }
 
-    [Fact]
-    public void A_corrupt_file_stops_the_load_there_and_keeps_the_items_before_it()
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("a bare number")]
+    [InlineData("half a letter")]
+    public void A_corrupt_file_costs_only_its_item_and_the_files_close_up_behind_it(string what)
     {
         WriteItemFiles(0, 1, 2);
-        File.WriteAllBytes(PathOf("1.inv"), File.ReadAllBytes(PathOf("1.inv"))[..30]);
+        byte[] corrupt = what switch
+        {
+            "cut short" => File.ReadAllBytes(PathOf("1.inv"))[..^1],
+            "a bare number" => NrbfString.Encode("1.5"),
+            _ => NrbfString.Encode("""{"itemName":"\ud800"}"""),
+        };
+        File.WriteAllBytes(PathOf("1.inv"), corrupt);
 
+        var saver = _t.World.Add(SaverObject(_record));
+
+        Assert.Equal(["Thing 0", "Thing 2"], _record.myInventory.Select(i => i.itemName));
+        var error = Assert.Single(_t.World.Log.Errors);
+        Assert.Contains(PathOf("1.inv"), error.Message);
+        Assert.Equal(corrupt, File.ReadAllBytes(PathOf("1.inv.unreadable")));
+        Assert.False(File.Exists(PathOf("2.inv")));
+
+        // The save on unload and the next load keep both good items.
+        saver.SetActive(false);
         _t.World.Add(SaverObject(_record));
-
-        Assert.Equal(["Thing 0"], _record.myInventory.Select(i => i.itemName));
-        Assert.Contains(_t.World.Log.Errors, e => e.Message.Contains(PathOf("1.inv")));
+        Assert.Equal(["Thing 0", "Thing 2"], _record.myInventory.Select(i => i.itemName));
+        Assert.Equal(corrupt, File.ReadAllBytes(PathOf("1.inv.unreadable")));
     }
 
     [Fact]

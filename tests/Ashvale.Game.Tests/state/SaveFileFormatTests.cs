@@ -171,6 +171,8 @@ public sealed class SaveFileFormatTests
         { "follow the end", [.. NrbfString.Encode("{}"), 0x00] },
         { "not a readable binary stream", Encoding.UTF8.GetBytes("""{"initialValue":false}""") },
         { "not a readable binary stream", [] },
+        // A string record whose length prefix reads -1: the decoder's own IOException, which is about the bytes, not the disk.
+        { "not a readable binary stream", [0x00, 0x01, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0, 0, 0, 0, 0, 0, 0, 0x06, 0x01, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 0x0B] },
     };
 
     [Theory]

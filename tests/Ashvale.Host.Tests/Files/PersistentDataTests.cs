@@ -29,7 +29,7 @@ public sealed class PersistentDataTests : IDisposable
         var files = new PersistentData(_dir);
         files.WriteAllBytes("/0.dat", [1, 2, 3]);
         Assert.True(files.Exists("0.dat"));
-        Assert.Equal([1, 2, 3], files.ReadAllBytes("/0.dat"));
+        Assert.Equal([1, 2, 3], files.ReadAllBytes("/0.dat", 100));
         files.Delete("/0.dat");
         Assert.False(files.Exists("/0.dat"));
     }
@@ -40,7 +40,57 @@ public sealed class PersistentDataTests : IDisposable
         var files = new PersistentData(_dir);
         files.WriteAllBytes("save.dat", new byte[100]);
         files.WriteAllBytes("save.dat", [7]);
-        Assert.Equal([7], files.ReadAllBytes("save.dat"));
+        Assert.Equal([7], files.ReadAllBytes("save.dat", 100));
         Assert.Equal(["save.dat"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_batch_left_without_a_commit_changes_no_file()
+    {
+        var files = new PersistentData(_dir);
+        files.WriteAllBytes("0.dat", [1]);
+
+        using (var batch = files.BeginBatch())
+        {
+            Assert.True(batch.Write("0.dat", [2], 10));
+            Assert.True(batch.Write("1.dat", [3], 10));
+        }
+
+        Assert.Equal([1], File.ReadAllBytes(Path.Combine(_dir, "0.dat")));
+        Assert.Equal(["0.dat"], Directory.EnumerateFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_directory_that_went_away_between_saves_is_made_again()
+    {
+        var files = new PersistentData(_dir);
+        files.WriteAllBytes("0.dat", [1]);
+        Directory.Delete(_dir, recursive: true);
+
+        files.WriteAllBytes("0.dat", [2]);
+
+        Assert.Equal([2], files.ReadAllBytes("0.dat", 10));
+    }
+
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(5, 4, false)]
+    public void A_read_takes_only_a_regular_file_within_its_limit(int size, int limit, bool read)
+    {
+        var files = new PersistentData(_dir);
+        files.WriteAllBytes("0.dat", new byte[size]);
+
+        if (read)
+            Assert.Equal(size, files.ReadAllBytes("0.dat", limit).Length);
+        else
+            Assert.Contains("larger than", Assert.Throws<InvalidDataException>(() => files.ReadAllBytes("0.dat", limit)).Message);
+    }
+
+    [Fact]
+    public void An_endless_device_is_read_only_up_to_the_limit()
+    {
+        if (!File.Exists("/dev/zero"))
+            return; // Unix only
+        Assert.Throws<InvalidDataException>(() => RegularFile.ReadAllBytes("/dev/zero", 1000));
     }
 }

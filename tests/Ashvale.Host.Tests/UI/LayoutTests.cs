@@ -145,4 +145,21 @@ public sealed class LayoutTests
         scroll.ScrollBy(-1000f);
         Assert.Equal(0f, content.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_view_under_the_pointer_within_its_ends()
+    {
+        using var t = new TestWorld();
+        var (scroll, content, _) = QuestLog(t);
+
+        Assert.Same(scroll, UiHitTest.ScrollViewAt(t.World, new Vector2(150f, 170f)));
+        Assert.Null(UiHitTest.ScrollViewAt(t.World, new Vector2(50f, 170f)));
+
+        scroll.Wheel(-2f);
+        Assert.Equal(2f * scroll.WheelStep, content.AnchoredPosition.Y);
+        scroll.Drag(30f);
+        Assert.Equal(2f * scroll.WheelStep + 30f, content.AnchoredPosition.Y);
+        scroll.Wheel(100f);
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+    }
 }

@@ -12,6 +12,8 @@ internal sealed class BlueprintExpander
     readonly IReadOnlyDictionary<string, ObjectDefinition> _templates;
     readonly ContentProblems _problems;
     readonly Stack<string> _chain = new();
+    int _objects;
+    bool _tooMany;
 
     public BlueprintExpander(IReadOnlyDictionary<string, ObjectDefinition> templates, ContentProblems problems)
     {
@@ -24,6 +26,7 @@ internal sealed class BlueprintExpander
     {
         var definition = _templates[name];
         var root = new ObjectBlueprint();
+        Begin();
         _chain.Push(name);
         Apply(root, definition, ReferenceScope.Template(root, definition.Name!));
         _chain.Pop();
@@ -35,14 +38,29 @@ internal sealed class BlueprintExpander
     {
         var roots = new List<ObjectBlueprint>();
         var scope = ReferenceScope.Scene(roots);
+        Begin();
         foreach (var definition in definitions)
             roots.Add(Expand(definition, scope));
         return roots;
     }
 
+    void Begin()
+    {
+        _objects = 0;
+        _tooMany = false;
+    }
+
     ObjectBlueprint Expand(ObjectDefinition definition, ReferenceScope scope)
     {
         var blueprint = new ObjectBlueprint();
+        // Templates that use each other several times multiply: stop before the memory runs out.
+        if (++_objects > ContentLimits.ExpandedObjects)
+        {
+            if (!_tooMany)
+                _problems.Add(definition.File, definition.Line, $"{definition.Path}: this expands to more than {ContentLimits.ExpandedObjects:N0} objects (templates inside templates multiply)");
+            _tooMany = true;
+            return blueprint;
+        }
         if (definition.Template is { } name)
         {
             if (!_templates.TryGetValue(name, out var template))

@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Ashvale.Host;
 
 /// <summary>The public instance fields and properties of a component class that carry a contract attribute, cached per class.</summary>
-internal static class ContractMembers
+public static class ContractMembers
 {
     static readonly ConcurrentDictionary<(Type, Type), (MemberInfo Member, Attribute Attribute)[]> Cache = new();
 

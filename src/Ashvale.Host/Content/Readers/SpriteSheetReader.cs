@@ -66,7 +66,16 @@ internal sealed class SpriteSheetReader
             if (Resolve(name) is { } frame)
                 ready.Add((name, frame));
         }
-        return ready.Count == 0 ? null : Pack(ready, pixelsPerUnit);
+        if (ready.Count == 0)
+            return null;
+        // Mirrors and recolours cost a line of text each but a whole frame of pixels.
+        var area = ready.Sum(f => (long)(f.Frame.Width + Gap) * (f.Frame.Height + Gap));
+        if (area * 1.2 > (double)ContentLimits.SheetSide * ContentLimits.SheetSide)
+        {
+            _file.Problem(root, $"the frames need more than {ContentLimits.SheetSide:N0}×{ContentLimits.SheetSide:N0} pixels in one sheet; split the sheet");
+            return null;
+        }
+        return Pack(ready, pixelsPerUnit);
     }
 
     void ReadPalette(YamlNode node)
@@ -183,6 +192,11 @@ internal sealed class SpriteSheetReader
             return null;
         }
         var firstLine = YamlScalars.LineOf(scalar) + (scalar.Style is YamlDotNet.Core.ScalarStyle.Literal or YamlDotNet.Core.ScalarStyle.Folded ? 1 : 0);
+        if (rows.Length > ContentLimits.FrameSide || rows.Any(r => r.Length > ContentLimits.FrameSide))
+        {
+            _file.Problem(firstLine, $"frame '{name}' is {rows.Max(r => r.Length):N0}×{rows.Length:N0} pixels; a frame is at most {ContentLimits.FrameSide:N0}×{ContentLimits.FrameSide:N0}");
+            return null;
+        }
         var sound = true;
         for (var y = 0; y < rows.Length; y++)
         {

@@ -21,7 +21,7 @@ internal sealed class TilemapReader
         _assets = assets;
     }
 
-    readonly record struct Tile(Sprite? Sprite, bool Solid);
+    readonly record struct Tile(Sprite? Sprite, TileSolidBox? Solid);
 
     public ObjectBlueprint? Read(YamlNode node)
     {
@@ -34,10 +34,10 @@ internal sealed class TilemapReader
         var origin = System.Numerics.Vector2.Zero;
         if (mapping.Children.TryGetValue("origin", out var originNode))
             _file.TryVector2(originNode, "origin", out origin);
-        var legend = mapping.Children.TryGetValue("legend", out var legendNode) ? ReadLegend(legendNode) : new Dictionary<char, Tile>();
+        var legend = mapping.Children.TryGetValue("legend", out var legendNode) ? ReadLegend(legendNode, tileSize) : new Dictionary<char, Tile>();
 
         var layers = new List<TilemapLayer>();
-        var solidGrids = new List<(bool[] Solid, int Width, int Height)>();
+        var solidGrids = new List<(TileSolidBox?[] Solid, int Width, int Height)>();
         if (mapping.Children.TryGetValue("layers", out var layersNode) && _file.Sequence(layersNode, "layers") is { } sequence)
         {
             foreach (var layerNode in sequence)
@@ -56,17 +56,20 @@ internal sealed class TilemapReader
 
         var width = layers.Count == 0 ? 0 : layers.Max(l => l.Width);
         var height = layers.Count == 0 ? 0 : layers.Max(l => l.Height);
-        var solid = new bool[width * height];
+        var solid = new TileSolidBox?[width * height];
         foreach (var (grid, w, h) in solidGrids)
         {
             for (var y = 0; y < h; y++)
             {
                 for (var x = 0; x < w; x++)
-                    solid[y * width + x] |= grid[y * w + x];
+                {
+                    if (grid[y * w + x] is { } box)
+                        solid[y * width + x] = solid[y * width + x] is { } below ? below.Union(box) : box;
+                }
             }
         }
 
-        var solidTiles = SolidTileMerger.Merge(solid, width, height);
+        var solidTiles = SolidTileMerger.Merge(solid, width, height, tileSize);
         var line = YamlScalars.LineOf(mapping);
         var blueprint = new ObjectBlueprint { Name = ObjectName, Position = origin };
         blueprint.Components.Add(Component(typeof(Tilemap), line,
@@ -75,7 +78,7 @@ internal sealed class TilemapReader
         if (solidTiles.Count > 0)
         {
             blueprint.Components.Add(Component(typeof(TilemapCollider2D), line,
-                (nameof(TilemapCollider2D.Boxes), solidTiles.Select(r => r.ToLocalBounds()).ToArray())));
+                (nameof(TilemapCollider2D.Boxes), solidTiles.ToArray())));
         }
         return blueprint;
     }
@@ -92,7 +95,7 @@ internal sealed class TilemapReader
         return component;
     }
 
-    Dictionary<char, Tile> ReadLegend(YamlNode node)
+    Dictionary<char, Tile> ReadLegend(YamlNode node, int tileSize)
     {
         var legend = new Dictionary<char, Tile>();
         if (_file.Mapping(node, "legend") is not { } mapping)
@@ -115,22 +118,51 @@ internal sealed class TilemapReader
                 else
                     MissingSprite.Report(_file, spriteNode, $"legend '{key}': ", spriteName);
             }
-            var solid = false;
+            TileSolidBox? solid = null;
             if (entry.Children.TryGetValue("solid", out var solidNode))
-                _file.TryBool(solidNode, "solid", out solid);
+                solid = ReadSolid(solidNode, key, tileSize);
             legend[key[0]] = new Tile(sprite, solid);
         }
         return legend;
     }
 
-    (TilemapLayer Layer, bool[] Solid)? ReadLayer(YamlNode node, Dictionary<char, Tile> legend)
+    /// <summary><c>true</c> for the whole tile, or <c>[left, top, width, height]</c> in the tile's pixels from its top-left corner.</summary>
+    TileSolidBox? ReadSolid(YamlNode node, string key, int tileSize)
+    {
+        if (node is YamlScalarNode)
+            return _file.TryBool(node, "solid", out var whole) && whole ? TileSolidBox.Whole(tileSize) : null;
+        var what = $"legend '{key}': solid";
+        if (node is not YamlSequenceNode { Children.Count: 4 } box)
+        {
+            _file.Problem(node, $"{what} is true, false or a box [left, top, width, height] in the tile's pixels");
+            return null;
+        }
+        var numbers = new int[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!_file.TryInt(box.Children[i], what, out numbers[i]))
+                return null;
+        }
+        var (left, top, width, height) = (numbers[0], numbers[1], numbers[2], numbers[3]);
+        if (left < 0 || top < 0 || width <= 0 || height <= 0 || left + width > tileSize || top + height > tileSize)
+        {
+            _file.Problem(node, $"{what} [{left}, {top}, {width}, {height}] must lie inside the {tileSize}×{tileSize} tile, with a width and height above 0");
+            return null;
+        }
+        return new TileSolidBox(left, top, width, height);
+    }
+
+    (TilemapLayer Layer, TileSolidBox?[] Solid)? ReadLayer(YamlNode node, Dictionary<char, Tile> legend)
     {
         if (_file.Mapping(node, "a layer") is not { } mapping)
             return null;
-        _file.RejectUnknownKeys(mapping, "a layer", "name", "rows");
+        _file.RejectUnknownKeys(mapping, "a layer", "name", "rows", "front");
         var name = "";
         if (mapping.Children.TryGetValue("name", out var nameNode))
             _file.TryText(nameNode, "name", out name);
+        var front = false;
+        if (mapping.Children.TryGetValue("front", out var frontNode))
+            _file.TryBool(frontNode, "front", out front);
         if (!mapping.Children.TryGetValue("rows", out var rowsNode) || rowsNode is not YamlScalarNode { Value: { } text } rowsScalar)
         {
             _file.Problem(mapping, $"layer '{name}' needs rows: a block of text, one character per tile");
@@ -142,8 +174,16 @@ internal sealed class TilemapReader
         // A block scalar's text starts on the line after its '|'.
         var firstLine = YamlScalars.LineOf(rowsScalar) + (rowsScalar.Style is YamlDotNet.Core.ScalarStyle.Literal or YamlDotNet.Core.ScalarStyle.Folded ? 1 : 0);
         var width = rows.Length == 0 ? 0 : rows.Max(r => r.Length);
+        if (width > ContentLimits.TilemapSide || rows.Length > ContentLimits.TilemapSide)
+        {
+            var (line, size) = width > ContentLimits.TilemapSide
+                ? (firstLine + Array.FindIndex(rows, r => r.Length > ContentLimits.TilemapSide), $"{width:N0} tiles wide")
+                : (firstLine, $"{rows.Length:N0} tiles high");
+            _file.Problem(line, $"layer '{name}': {size}; a layer is at most {ContentLimits.TilemapSide:N0} tiles wide and {ContentLimits.TilemapSide:N0} high");
+            return null;
+        }
         var cells = new Sprite?[width * rows.Length];
-        var solid = new bool[width * rows.Length];
+        var solid = new TileSolidBox?[width * rows.Length];
         for (var y = 0; y < rows.Length; y++)
         {
             for (var x = 0; x < rows[y].Length; x++)
@@ -158,6 +198,6 @@ internal sealed class TilemapReader
                 solid[y * width + x] = tile.Solid;
             }
         }
-        return (new TilemapLayer(name, width, rows.Length, cells), solid);
+        return (new TilemapLayer(name, width, rows.Length, cells, front), solid);
     }
 }

@@ -29,7 +29,13 @@ internal sealed class YamlFile
 
     public static YamlFile Read(string file, TextReader text, ContentProblems problems)
     {
-        var parser = new CheckedParser(new Parser(text));
+        var content = text.ReadToEnd();
+        if (UnreadableCharacter(content) is { } bad)
+        {
+            problems.Add(file, bad.Line, $"the character U+{(int)bad.Character:X4} cannot be in a content file");
+            return new YamlFile(file, null, problems);
+        }
+        var parser = new CheckedParser(new Parser(new StringReader(content)));
         try
         {
             var stream = new YamlStream();
@@ -37,6 +43,10 @@ internal sealed class YamlFile
             if (stream.Documents.Count > 1)
                 problems.Add(file, YamlScalars.LineOf(stream.Documents[1].RootNode), "a content file holds one YAML document");
             return new YamlFile(file, stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode, problems);
+        }
+        catch (TooDeepException e)
+        {
+            problems.Add(file, e.Line, $"nested deeper than {ContentLimits.Nesting} levels of lists and mappings");
         }
         catch (YamlException e)
         {
@@ -49,7 +59,26 @@ internal sealed class YamlFile
             // YamlDotNet's scanner gives up without a position on some unclosed brackets.
             problems.Add(file, parser.LastLine, $"YAML syntax: {e.Message} (an unclosed bracket or quote?)");
         }
+        catch (ArgumentException e)
+        {
+            // YamlDotNet's node builder meets an event it has no node for after some stray ':' lines.
+            problems.Add(file, parser.LastLine, $"YAML syntax: {e.Message} (a stray ':' or '-'?)");
+        }
         return new YamlFile(file, null, problems);
+    }
+
+    // YAML allows no control character but tab and line breaks; the parser's own errors for them are not YAML errors.
+    static (char Character, int Line)? UnreadableCharacter(string content)
+    {
+        var line = 1;
+        foreach (var c in content)
+        {
+            if (c == '\n')
+                line++;
+            else if ((c < ' ' && c is not '\t' and not '\r') || c is '\u007F' or '\uFFFE' or '\uFFFF')
+                return (c, line);
+        }
+        return null;
     }
 
     public void Problem(YamlNode node, string message) => Problems.Add(File, YamlScalars.LineOf(node), message);
@@ -155,11 +184,13 @@ internal sealed class YamlFile
 
     /// <summary>
     /// Passes events through, remembers the last position for errors that come without one, and refuses
-    /// aliases: a node reused through an alias can make a tree that loops or explodes in size.
+    /// aliases (a node reused through an alias can make a tree that loops or explodes in size) and nesting
+    /// past <see cref="ContentLimits.Nesting"/> (building a deeper tree would overflow the stack).
     /// </summary>
     sealed class CheckedParser : IParser
     {
         readonly IParser _inner;
+        int _depth;
 
         public CheckedParser(IParser inner) => _inner = inner;
 
@@ -175,8 +206,17 @@ internal sealed class YamlFile
                 LastLine = (int)current.Start.Line;
                 if (current is AnchorAlias)
                     throw new SemanticErrorException(current.Start, current.End, "aliases (*name) are not supported in content files");
+                if (current is SequenceStart or MappingStart && ++_depth > ContentLimits.Nesting)
+                    throw new TooDeepException((int)current.Start.Line);
+                if (current is SequenceEnd or MappingEnd)
+                    _depth--;
             }
             return moved;
         }
+    }
+
+    sealed class TooDeepException(int line) : Exception
+    {
+        public int Line { get; } = line;
     }
 }

@@ -1,0 +1,127 @@
+using Ashvale.Game.Tests.State;
+
+namespace Ashvale.Game.Tests.WorldFlow;
+
+/// <summary>
+/// The shipped game from its first scene, headless, as a new player meets it: language, title,
+/// continue, intro, Leon's house, out to the Meadow and back; then a quit, a fresh start on the same
+/// data directory, and the continue that resumes where he stopped.
+/// </summary>
+[Collection(ClassWideStateCollection.Name)]
+public sealed class StartupToResumeTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly string _data = Directory.CreateTempSubdirectory("ashvale-resume-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    World Start()
+    {
+        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
+        var world = new World(content.WorldOptions(_data));
+        world.Scenes.LoadScene(WorldNames.LanguageScene);
+        world.Step(Frame);
+        return world;
+    }
+
+    static void Click(World world, string path)
+    {
+        var button = world.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {world.Scenes.ActiveSceneName}");
+        button.Click();
+        world.Step(Frame);
+    }
+
+    /// <summary>Steps until the scene is the one named, at most <paramref name="seconds"/> of game time.</summary>
+    static void Until(World world, string scene, float seconds = 20f)
+    {
+        for (var i = 0; i < seconds / Frame && world.Scenes.ActiveSceneName != scene; i++)
+            world.Step(Frame);
+        Assert.Equal(scene, world.Scenes.ActiveSceneName);
+    }
+
+    static void Walk(World world, float x, float y, string toScene)
+    {
+        world.Input.SetAxis("Horizontal", x);
+        world.Input.SetAxis("Vertical", y);
+        Until(world, toScene);
+        world.Input.SetAxis("Horizontal", 0f);
+        world.Input.SetAxis("Vertical", 0f);
+    }
+
+    static GameObject Hero(World world) => world.FindWithTag("Player") ?? throw new InvalidOperationException("no hero");
+
+    [Fact]
+    public void A_new_player_goes_from_the_language_screen_to_the_Meadow_and_back_and_resumes_there_after_a_restart()
+    {
+        var first = Start();
+        Assert.Equal(WorldNames.LanguageScene, first.Scenes.ActiveSceneName);
+        Click(first, WorldNames.EnglishControl);
+        Until(first, WorldNames.StartMenu);
+        Assert.Equal("Continue", first.Find("Menu/Continue/Label")!.GetComponent<UiText>()!.Text);
+
+        Click(first, "Menu/Continue");
+        Until(first, "Intro");
+        Click(first, "Story/Skip");
+        Until(first, WorldNames.LeonHouse);
+        var ui = DontDestroyUI.ui!;
+        Assert.True(first.Find("Help/Panel") is not null, "a new game shows the help panel");
+
+        Walk(first, 0f, -1f, "Meadow");
+        Assert.Same(ui, DontDestroyUI.ui);
+        Assert.True(ui.GameObject.ActiveSelf);
+        Assert.Equal("Meadow", first.Assets.Get<StringValue>("CurrentScene").RuntimeValue);
+        Assert.Equal(new Vector2(-13.5f, -4.2f), Hero(first).Transform.Position);
+
+        Walk(first, 0f, 1f, WorldNames.LeonHouse);
+        Assert.Equal(new Vector2(0f, -4.2f), first.Assets.Get<VectorValue>("PlayerSpawn").initialValue);
+        // The walk was held into the frame of arrival, one frame's step at most.
+        Assert.InRange(Vector2.Distance(new Vector2(0f, -4.2f), Hero(first).Transform.Position), 0f, 0.1f);
+        Assert.Contains(first.Assets.Get<Inventory>("PlayerItems").items, i => i?.Name == "Staff");
+        first.Shutdown();
+        Assert.Empty(first.Log.Errors);
+
+        var next = Start();
+        Click(next, WorldNames.TurkishControl);
+        Until(next, WorldNames.StartMenu);
+        Assert.Equal("Devam et", next.Find("Menu/Continue/Label")!.GetComponent<UiText>()!.Text);
+        Click(next, "Menu/Continue");
+        Until(next, WorldNames.LeonHouse);
+        next.Step(Frame);
+
+        Assert.Equal(new Vector2(0f, -4.2f), Hero(next).Transform.Position);
+        Assert.Contains(next.Assets.Get<Inventory>("PlayerItems").items, i => i?.Name == "Staff");
+        next.Shutdown();
+        Assert.Empty(next.Log.Errors);
+    }
+
+    [Fact]
+    public void A_new_game_over_a_save_asks_first_then_starts_from_the_authored_values_in_the_intro()
+    {
+        var world = Start();
+        Click(world, WorldNames.TurkishControl);
+        Until(world, WorldNames.StartMenu);
+        var items = world.Assets.Get<Inventory>("PlayerItems");
+        var scene = world.Assets.Get<StringValue>("CurrentScene");
+        items.coins = 57;
+        scene.RuntimeValue = "Meadow";
+        GameSaveManager.gameSave!.SaveScriptables();
+        world.Assets.Get<PlayerInventory>("PlayerInventory").myInventory.Add(new InventoryItem { itemName = "Şişe" });
+        File.WriteAllText(Path.Combine(_data, "0.inv"), "");
+
+        Click(world, "Menu/New Game");
+        Assert.NotNull(world.Find("Menu/Confirm"));
+        Click(world, "Menu/Confirm/No");
+        Assert.Null(world.Find("Menu/Confirm"));
+        Assert.True(File.Exists(Path.Combine(_data, "0.dat")));
+        Click(world, "Menu/New Game");
+        Click(world, "Menu/Confirm/Yes");
+        Until(world, "Intro");
+
+        Assert.Empty(Directory.GetFiles(_data, "*.dat"));
+        Assert.Empty(Directory.GetFiles(_data, "*.inv"));
+        Assert.Equal(0, items.coins);
+        Assert.Equal("Intro", scene.RuntimeValue);
+        Assert.Empty(world.Assets.Get<PlayerInventory>("PlayerInventory").myInventory);
+        world.Shutdown();
+    }
+}
