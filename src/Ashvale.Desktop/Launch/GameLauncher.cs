@@ -24,8 +24,10 @@ public static class GameLauncher
         if (!options.Headless)
             return RunWindowed(options, output, error);
         var clock = Stopwatch.StartNew();
-        var world = RunHeadless(options);
+        var times = new FrameTimes();
+        var world = RunHeadless(options, times);
         output.WriteLine(Summary(world, clock.Elapsed));
+        output.WriteLine(times.Describe());
         return 0;
     });
 
@@ -78,14 +80,19 @@ public static class GameLauncher
     /// No window: fixed 60 frames per second of game time, as fast as the machine goes, until
     /// <see cref="LaunchOptions.Frames"/> frames have run (or, without it, the replay's last frame).
     /// </summary>
-    public static World RunHeadless(LaunchOptions options)
+    public static World RunHeadless(LaunchOptions options, FrameTimes? times = null)
     {
         var content = GameSession.LoadContent(options);
         using var session = GameSession.Start(options, content, audio: null);
         var driver = session.Driver(live: null, new CanvasPointer());
         var frames = options.Frames ?? Math.Max(1, session.Replay?.LastFrame ?? 1);
+        var clock = new Stopwatch();
         while (driver.World.Time.FrameCount < frames && !driver.World.QuitRequested)
+        {
+            clock.Restart();
             driver.Step(FrameDriver.FixedFrameTime);
+            times?.Add((float)clock.Elapsed.TotalMilliseconds);
+        }
         Finish(options, session.World);
         return session.World;
     }
@@ -123,6 +130,7 @@ public static class GameLauncher
         output.WriteLine(Summary(session.World, clock.Elapsed));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median frame time {window.Times.Median:0.00} ms of {window.Times.Count} rendered (input, game step, drawing and presenting)"));
+        output.WriteLine(window.Times.Describe());
         Finish(options, session.World);
         return result;
     }

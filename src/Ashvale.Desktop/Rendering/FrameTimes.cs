@@ -1,8 +1,12 @@
+using System.Diagnostics;
+
 namespace Ashvale.Desktop;
 
 /// <summary>
 /// How long each frame's work took (input, game step, drawing and presenting, without the wait for the
-/// next frame): the recent ones for the overlay's graph, and all of them for the median at exit.
+/// next frame): the recent ones for the overlay's graph, and all of them for the median at exit; the
+/// first frame (which loads the starting scene) apart, with how long after the program's start it was
+/// done, and the slowest of the frames of play after it.
 /// </summary>
 public sealed class FrameTimes
 {
@@ -14,12 +18,32 @@ public sealed class FrameTimes
 
     public int Count => _all.Count;
 
+    /// <summary>From the start of the process to the end of the first frame's work.</summary>
+    public TimeSpan FirstDoneAfterStart { get; private set; }
+
+    public float First { get; private set; }
+
+    public float SlowestAfterFirst { get; private set; }
+
     public void Add(float milliseconds)
     {
+        if (_all.Count == 0)
+        {
+            FirstDoneAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            First = milliseconds;
+        }
+        else
+        {
+            SlowestAfterFirst = MathF.Max(SlowestAfterFirst, milliseconds);
+        }
         _recent[_next] = milliseconds;
         _next = (_next + 1) % GraphLength;
         _all.Add(milliseconds);
     }
+
+    /// <summary>The start-up and the slowest frame, as a run prints them at exit.</summary>
+    public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it took {SlowestAfterFirst:0.00} ms");
 
     /// <summary>The i-th of the last <see cref="GraphLength"/> frames, oldest first.</summary>
     public float Recent(int i) => _recent[(_next + i) % GraphLength];

@@ -189,7 +189,8 @@ public sealed class GameWindow : IDisposable
 
         var view = ViewOf(world);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Background);
+        if (!_tilemaps.Covers(view))
+            Raylib.ClearBackground(Background);
         _tilemaps.Draw(view, front: false);
         _sprites.Draw(world, view, _textures);
         _tilemaps.Draw(view, front: true);

@@ -9,7 +9,9 @@ namespace Ashvale.Desktop;
 /// all of its layers are rendered once, back to front, into each square's texture, so a frame costs one draw
 /// per visible chunk instead of one per tile and layer. Front layers get chunks of their own, drawn after
 /// the sprites. Tiles are read-only data, so a map's chunks stay valid for as long as it keeps its layers
-/// and tile size; the chunks of maps no longer drawn are unloaded.
+/// and tile size; the chunks of maps no longer drawn are unloaded. A map whose every tile has a fully
+/// opaque sprite on one of its back layers covers what it is drawn over, so a picture such a map fills
+/// needs no clearing first.
 /// </summary>
 public sealed class TilemapPass : IDisposable
 {
@@ -24,6 +26,7 @@ public sealed class TilemapPass : IDisposable
     readonly List<Tilemap> _tilemaps = new();
     readonly Dictionary<Tilemap, MapChunks> _chunks = new(ReferenceEqualityComparer.Instance);
     readonly List<Tilemap> _unused = new();
+    readonly Dictionary<Sprite, bool> _opaqueSprites = new(ReferenceEqualityComparer.Instance);
     long _frame;
 
     sealed class MapChunks
@@ -33,6 +36,9 @@ public sealed class TilemapPass : IDisposable
         public required RenderTexture2D[,]? FrontTextures;
         public required IReadOnlyList<TilemapLayer> Layers;
         public required int TileSize;
+        public required bool Opaque;
+        public required int Width;
+        public required int Height;
         public long LastUsed;
     }
 
@@ -48,7 +54,7 @@ public sealed class TilemapPass : IDisposable
             {
                 if (chunks is not null)
                     Unload(chunks);
-                _chunks[tilemap] = chunks = Build(tilemap, textures);
+                _chunks[tilemap] = chunks = Build(tilemap, textures, IsOpaque(tilemap));
             }
             chunks.LastUsed = _frame;
         }
@@ -95,7 +101,74 @@ public sealed class TilemapPass : IDisposable
         }
     }
 
-    static MapChunks Build(Tilemap tilemap, SheetTextures textures)
+    /// <summary>
+    /// True when the maps drawn this frame leave no pixel of the picture uncovered by their back layers:
+    /// one opaque map spans it, with whole pixels per world unit (so its chunks meet without seams).
+    /// </summary>
+    public bool Covers(WorldView view)
+    {
+        if (view.PixelsPerUnit != MathF.Floor(view.PixelsPerUnit))
+            return false;
+        foreach (var tilemap in _tilemaps)
+        {
+            var chunks = _chunks[tilemap];
+            if (!chunks.Opaque)
+                continue;
+            var at = view.ToPixel(tilemap.Transform.Position);
+            var left = MathF.Round(at.X);
+            var top = MathF.Round(at.Y);
+            if (left <= 0 && top <= 0 && left + chunks.Width * view.PixelsPerUnit >= view.VirtualWidth && top + chunks.Height * view.PixelsPerUnit >= view.VirtualHeight)
+                return true;
+        }
+        return false;
+    }
+
+    bool IsOpaque(Tilemap tilemap)
+    {
+        var layers = tilemap.Layers;
+        for (var x = 0; x < tilemap.Width; x++)
+        {
+            for (var y = 0; y < tilemap.Height; y++)
+            {
+                var covered = false;
+                foreach (var layer in layers)
+                {
+                    if (!layer.Front && layer[x, y] is { } sprite && IsOpaque(sprite))
+                    {
+                        covered = true;
+                        break;
+                    }
+                }
+                if (!covered)
+                    return false;
+            }
+        }
+        return tilemap.Width > 0 && tilemap.Height > 0;
+    }
+
+    bool IsOpaque(Sprite sprite)
+    {
+        if (_opaqueSprites.TryGetValue(sprite, out var opaque))
+            return opaque;
+        opaque = true;
+        var sheet = sprite.Sheet;
+        var rect = sprite.Rect;
+        for (var y = rect.Y; y < rect.Y + rect.Height && opaque; y++)
+        {
+            for (var x = rect.X; x < rect.X + rect.Width; x++)
+            {
+                if (sheet.Pixels[(y * sheet.Width + x) * 4 + 3] != 255)
+                {
+                    opaque = false;
+                    break;
+                }
+            }
+        }
+        _opaqueSprites[sprite] = opaque;
+        return opaque;
+    }
+
+    static MapChunks Build(Tilemap tilemap, SheetTextures textures, bool opaque)
     {
         var layers = tilemap.Layers;
         var front = layers.Where(static l => l.Front).ToList();
@@ -105,6 +178,9 @@ public sealed class TilemapPass : IDisposable
             FrontTextures = front.Count == 0 ? null : BuildChunks(tilemap, front, textures),
             Layers = layers,
             TileSize = tilemap.TileSize,
+            Opaque = opaque,
+            Width = tilemap.Width,
+            Height = tilemap.Height,
         };
     }
 

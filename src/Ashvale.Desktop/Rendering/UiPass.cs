@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// Draws the UI canvases over the picture at the window's resolution: canvas pixels are multiplied by
-/// the letterbox scale, so images keep their hard pixel edges and text is rasterized at its real size.
-/// Canvases go from the lowest sort order up, each tree parent first; a scroll view clips its content.
+/// Draws the UI canvases over the picture at the window's resolution, in the order of its
+/// <see cref="UiDrawList"/>: canvas pixels are multiplied by the letterbox scale, so images keep their
+/// hard pixel edges and text is rasterized at its real size; a scroll view clips its content.
 /// Buttons under the pointer are lightened, pressed ones darkened; a turned image turns about its centre.
 /// </summary>
 public sealed class UiPass
@@ -16,15 +16,12 @@ public sealed class UiPass
     static readonly Raylib_cs.Color HighlightTint = new(255, 255, 255, 56);
     static readonly Raylib_cs.Color PressedTint = new(0, 0, 0, 72);
 
-    readonly List<Canvas> _canvases = new();
+    readonly UiDrawList _list = new();
     readonly List<Vector2> _fan = new();
     readonly ConditionalWeakTable<UiText, CachedLayout> _layouts = new();
     FontCache _fonts = null!;
     SheetTextures _textures = null!;
-    Vector2 _origin;
-    Vector2 _pixels;
-    float _canvasHeight;
-    float _fontScale;
+    UiGeometry _geometry;
 
     sealed record CachedLayout(IReadOnlyList<TextRun> Runs, int PixelSize, Vector2 Box, TextAlignment Alignment, TextLayout Layout);
 
@@ -32,80 +29,29 @@ public sealed class UiPass
     {
         _fonts = fonts;
         _textures = textures;
-        _canvases.Clear();
-        _canvases.AddRange(world.Drawables.Canvases);
-        // Insertion sort: stable, so canvases of one sort order keep the order they were enabled in; and
-        // there are only a few.
-        for (var i = 1; i < _canvases.Count; i++)
+        _list.Fill(world, letterbox);
+        for (var i = 0; i < _list.Count; i++)
         {
-            var canvas = _canvases[i];
-            var j = i - 1;
-            for (; j >= 0 && _canvases[j].SortOrder > canvas.SortOrder; j--)
-                _canvases[j + 1] = _canvases[j];
-            _canvases[j + 1] = canvas;
-        }
-        foreach (var canvas in _canvases)
-        {
-            var reference = canvas.ReferenceSize;
-            if (reference.X <= 0 || reference.Y <= 0)
-                continue;
-            _origin = new Vector2(letterbox.OffsetX, letterbox.OffsetY);
-            _pixels = new Vector2(letterbox.Width / reference.X, letterbox.Height / reference.Y);
-            _canvasHeight = reference.Y;
-            _fontScale = letterbox.Scale;
-            DrawTree(canvas.GameObject, clip: null);
+            var step = _list[i];
+            switch (step.Kind)
+            {
+                case UiDrawList.StepKind.Canvas:
+                    _geometry = UiGeometry.For(step.Canvas!, letterbox);
+                    break;
+                case UiDrawList.StepKind.Element:
+                    DrawElement(step.Object!, step.Rect);
+                    break;
+                case UiDrawList.StepKind.Clip:
+                    Raylib.BeginScissorMode((int)step.Clip.X, (int)step.Clip.Y, (int)step.Clip.Width, (int)step.Clip.Height);
+                    break;
+                case UiDrawList.StepKind.Unclip:
+                    Raylib.EndScissorMode();
+                    break;
+            }
         }
     }
 
-    /// <summary>A canvas rectangle (y up from the bottom) in window pixels (y down from the top).</summary>
-    Rectangle ToWindow(CanvasRect rect)
-    {
-        var topLeft = rect.ToTopLeft(_canvasHeight);
-        return new Rectangle(
-            MathF.Round(_origin.X + topLeft.X * _pixels.X), MathF.Round(_origin.Y + topLeft.Y * _pixels.Y),
-            MathF.Round(topLeft.Width * _pixels.X), MathF.Round(topLeft.Height * _pixels.Y));
-    }
-
-    void DrawTree(GameObject obj, Rectangle? clip)
-    {
-        var hasRect = obj.GetComponent<UiRect>() is not null || obj.GetComponent<Canvas>() is not null;
-        if (hasRect)
-            DrawElement(obj, UiRect.RectOf(obj));
-        var childClip = clip;
-        if (hasRect && obj.GetComponent<ScrollRect>() is { Enabled: true })
-        {
-            var window = ToWindow(UiRect.RectOf(obj));
-            childClip = clip is { } outer ? Intersect(outer, window) : window;
-        }
-        // Compared field by field: object.Equals would box both every node of every frame.
-        var scissor = childClip is { } c && !(clip is { } o && c.X == o.X && c.Y == o.Y && c.Width == o.Width && c.Height == o.Height);
-        if (scissor)
-            Raylib.BeginScissorMode((int)childClip!.Value.X, (int)childClip.Value.Y, (int)childClip.Value.Width, (int)childClip.Value.Height);
-        var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            // A canvas inside the tree is drawn in its own sort order.
-            if (child.ActiveSelf && !Canvas.StartsOwnCanvas(child))
-                DrawTree(child, childClip);
-        }
-        if (scissor)
-        {
-            Raylib.EndScissorMode();
-            // Scissor regions do not nest: restore the outer one.
-            if (clip is { } outer)
-                Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
-        }
-    }
-
-    static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
-    }
+    Rectangle ToWindow(CanvasRect rect) => _geometry.ToWindow(rect);
 
     void DrawElement(GameObject obj, CanvasRect rect)
     {
@@ -170,8 +116,8 @@ public sealed class UiPass
     void DrawSliced(Texture2D texture, Rectangle source, Rectangle window, float border, Raylib_cs.Color tint)
     {
         var b = MathF.Min(border, MathF.Min(source.Width, source.Height) / 2f);
-        var bx = MathF.Min(MathF.Round(b * _pixels.X), window.Width / 2f);
-        var by = MathF.Min(MathF.Round(b * _pixels.Y), window.Height / 2f);
+        var bx = MathF.Min(MathF.Round(b * _geometry.Pixels.X), window.Width / 2f);
+        var by = MathF.Min(MathF.Round(b * _geometry.Pixels.Y), window.Height / 2f);
         ReadOnlySpan<float> sxs = [source.X, source.X + b, source.X + source.Width - b, source.X + source.Width];
         ReadOnlySpan<float> sys = [source.Y, source.Y + b, source.Y + source.Height - b, source.Y + source.Height];
         ReadOnlySpan<float> wxs = [window.X, window.X + bx, window.X + window.Width - bx, window.X + window.Width];
@@ -260,7 +206,7 @@ public sealed class UiPass
         var runs = label.Runs;
         if (runs.Count == 0)
             return;
-        var pixelSize = Math.Max(1, (int)MathF.Round(label.FontSize * _fontScale));
+        var pixelSize = Math.Max(1, (int)MathF.Round(label.FontSize * _geometry.FontScale));
         var window = ToWindow(rect);
         var box = new Vector2(window.Width, window.Height);
         if (!_layouts.TryGetValue(label, out var cached) || !ReferenceEquals(cached.Runs, runs) || cached.PixelSize != pixelSize || cached.Box != box || cached.Alignment != label.Alignment)

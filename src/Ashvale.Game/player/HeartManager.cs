@@ -35,7 +35,8 @@ public sealed class HeartManager : Component
         var containers = this.Required(heartContainers).RuntimeValue;
         for (var i = 0; i < containers && i < hearts.Length; i++)
         {
-            var heart = this.Required(hearts[i], $"hearts[{i}]");
+            // The field's name is only spelt out when it is missing: this runs at every hit.
+            var heart = hearts[i] ?? throw new InvalidOperationException($"{this}: 'hearts[{i}]' is not set");
             heart.GameObject.SetActive(true);
             heart.Sprite = fullHeart;
         }

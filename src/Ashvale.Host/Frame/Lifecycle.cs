@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ashvale.Host;
@@ -10,12 +11,13 @@ namespace Ashvale.Host;
 internal sealed class Lifecycle
 {
     readonly World _world;
-    readonly HookList _update = new();
-    readonly HookList _fixedUpdate = new();
-    readonly HookList _lateUpdate = new();
+    readonly HookList _update = new(Hook.Update);
+    readonly HookList _fixedUpdate = new(Hook.FixedUpdate);
+    readonly HookList _lateUpdate = new(Hook.LateUpdate);
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _startScratch = new();
-    static readonly Dictionary<Type, Hooks> HookCache = new();
+    // Read at every component that goes live (each shot fired), by any world on any thread: no lock on the way.
+    static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
     public Lifecycle(World world) => _world = world;
 
@@ -279,41 +281,78 @@ internal sealed class Lifecycle
         _lateUpdate.RunAll(this, Hook.LateUpdate);
     }
 
-    static Hooks HooksOf(Type type)
+    static Hooks HooksOf(Type type) => HookCache.GetOrAdd(type, static type =>
     {
-        lock (HookCache)
-        {
-            if (HookCache.TryGetValue(type, out var hooks))
-                return hooks;
-            hooks = Hooks.None;
-            if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
-            if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
-            if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
-            HookCache[type] = hooks;
-            return hooks;
-        }
-    }
+        var hooks = Hooks.None;
+        if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
+        if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
+        return hooks;
+    });
 
     static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    /// <summary>Live components with one hook, in the order they went live; stepped over a reused snapshot.</summary>
+    /// <summary>
+    /// Live components with one hook, in the order they went live; stepped over a reused snapshot. Each
+    /// component knows its slot, so taking one out (a shot that hits, an effect that ends) only empties
+    /// the slot; the next run closes the gaps while it takes the snapshot.
+    /// </summary>
     sealed class HookList
     {
-        readonly List<Component> _items = new();
+        readonly Hook _hook;
+        Component?[] _items = new Component?[16];
         Component[] _snapshot = new Component[16];
+        int _count;
 
-        public void Add(Component c) => _items.Add(c);
+        public HookList(Hook hook) => _hook = hook;
 
-        public void Remove(Component c) => _items.Remove(c);
+        public void Add(Component c)
+        {
+            if (_count == _items.Length)
+                Array.Resize(ref _items, _count * 2);
+            Slot(c) = _count;
+            _items[_count++] = c;
+        }
+
+        public void Remove(Component c)
+        {
+            ref var slot = ref Slot(c);
+            if (slot < 0)
+                return;
+            _items[slot] = null;
+            if (slot == _count - 1)
+                _count--;
+            slot = -1;
+        }
+
+        ref int Slot(Component c)
+        {
+            if (_hook == Hook.Update)
+                return ref c.UpdateSlot;
+            if (_hook == Hook.FixedUpdate)
+                return ref c.FixedUpdateSlot;
+            return ref c.LateUpdateSlot;
+        }
 
         public void RunAll(Lifecycle lifecycle, Hook hook)
         {
-            var count = _items.Count;
-            if (_snapshot.Length < count)
-                _snapshot = new Component[Math.Max(count, _snapshot.Length * 2)];
-            _items.CopyTo(_snapshot);
-            for (var i = 0; i < count; i++)
+            if (_snapshot.Length < _count)
+                _snapshot = new Component[Math.Max(_count, _snapshot.Length * 2)];
+            // Close the gaps left by removals, keeping the order, while taking the snapshot.
+            var live = 0;
+            for (var i = 0; i < _count; i++)
+            {
+                var c = _items[i];
+                if (c is null)
+                    continue;
+                _items[live] = c;
+                Slot(c) = live;
+                _snapshot[live++] = c;
+            }
+            Array.Clear(_items, live, _count - live);
+            _count = live;
+            for (var i = 0; i < live; i++)
             {
                 var c = _snapshot[i];
                 _snapshot[i] = null!;

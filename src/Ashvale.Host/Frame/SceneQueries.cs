@@ -2,7 +2,8 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// Finding objects and components in the loaded scenes (the active one, then the survivors): only
-/// active objects and live components count. Tree walks; nothing is kept between calls.
+/// active objects and live components count. Tree walks; nothing is kept between calls. The single
+/// finds (the window asks for the main camera every frame) walk with index loops and allocate nothing.
 /// </summary>
 public sealed class SceneQueries
 {
@@ -42,14 +43,16 @@ public sealed class SceneQueries
     {
         if (!obj.ActiveInHierarchy)
             return null;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && c.IsLive)
+            if (components[i] is T t && components[i].IsLive)
                 return t;
         }
-        foreach (var child in obj.Transform.Children)
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = FindInTree<T>(child.GameObject);
+            var found = FindInTree<T>(transform.GetChild(i).GameObject);
             if (found is not null)
                 return found;
         }
@@ -102,9 +105,10 @@ public sealed class SceneQueries
             return null;
         if (matches(obj, key))
             return obj;
-        foreach (var child in obj.Transform.Children)
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = FirstActive(child.GameObject, key, matches);
+            var found = FirstActive(transform.GetChild(i).GameObject, key, matches);
             if (found is not null)
                 return found;
         }
@@ -112,16 +116,15 @@ public sealed class SceneQueries
     }
 
     /// <summary>The first active object with the tag.</summary>
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FindWithTagIn(_scenes.Active, tag) ?? FindWithTagIn(_scenes.Survivors, tag);
+
+    static GameObject? FindWithTagIn(Scene scene, string tag)
     {
-        foreach (var scene in LoadedScenes)
+        foreach (var root in scene.RootList)
         {
-            foreach (var root in scene.RootList)
-            {
-                var found = FindByTag(root, tag);
-                if (found is not null)
-                    return found;
-            }
+            var found = FindByTag(root, tag);
+            if (found is not null)
+                return found;
         }
         return null;
     }

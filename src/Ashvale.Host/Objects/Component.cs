@@ -52,6 +52,11 @@ public abstract class Component
     internal bool IsLive { get; set; }
     internal bool IsDestroyed { get; set; }
 
+    // Places in the world's lists of per-frame, physics-step and after-frame steps; -1 while not listed.
+    internal int UpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+
     internal void Attach(GameObject gameObject)
     {
         if (_gameObject is not null)

@@ -42,6 +42,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Makes room for <paramref name="count"/> components in all, so a build adds them without regrowing the list.</summary>
+    internal void ReserveComponents(int count) => _components.EnsureCapacity(count);
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)

@@ -20,7 +20,6 @@ internal sealed class BodyMover
     // Solid shapes of colliders with a body; the fixed ones are in their own grid, where nothing moves them.
     readonly SpatialHash<PhysicsShape> _solids = new(Physics2D.CellSize, static s => s.SweepBounds);
     readonly List<PhysicsShape> _candidates = new();
-    readonly List<PhysicsShape> _near = new();
 
     public BodyMover(Physics2D physics, FixedShapeGrid fixedShapes)
     {
@@ -66,11 +65,9 @@ internal sealed class BodyMover
             var from = own.Collider.GetShape(own.Index).Bounds;
             var path = from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin);
             _solids.Query(path, _candidates);
-            _near.Clear();
-            _fixed.Query(path, _near);
-            foreach (var shape in _near)
+            foreach (var shape in _fixed.Near(own, path))
             {
-                if (!shape.Collider.IsTrigger)
+                if (!shape.Collider.IsTrigger && FixedShapeGrid.Overlaps(shape, path))
                     _candidates.Add(shape);
             }
         }

@@ -29,7 +29,6 @@ internal sealed class ContactTracker
     readonly SpatialHash<PhysicsShape> _moving = new(Physics2D.CellSize, static s => s.ContactBounds);
     readonly List<PhysicsShape> _movingShapes = new();
     readonly List<(PhysicsShape First, PhysicsShape Second)> _candidates = new();
-    readonly List<PhysicsShape> _near = new();
     readonly ContactPairs _triggers = new();
     readonly ContactPairs _touches = new();
 
@@ -59,10 +58,11 @@ internal sealed class ContactTracker
         _moving.QueryPairs(_candidates, MayPair);
         foreach (var shape in _movingShapes)
         {
-            _near.Clear();
-            _fixed.Query(shape.ContactBounds, _near);
-            foreach (var other in _near)
-                _candidates.Add((shape, other));
+            foreach (var other in _fixed.Near(shape, shape.ContactBounds))
+            {
+                if (FixedShapeGrid.Overlaps(other, shape.ContactBounds))
+                    _candidates.Add((shape, other));
+            }
         }
 
         _triggers.BeginStep();

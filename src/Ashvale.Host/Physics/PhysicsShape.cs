@@ -21,4 +21,11 @@ internal sealed class PhysicsShape
 
     /// <summary>The shape's box after movement, widened by the contact skin.</summary>
     public Bounds2D ContactBounds { get; set; }
+
+    /// <summary>For a shape with a body: the fixed shapes found over <see cref="NearFixedArea"/> in the fixed grid's build <see cref="NearFixedBuild"/>.</summary>
+    public List<PhysicsShape>? NearFixed { get; set; }
+
+    public Bounds2D NearFixedArea { get; set; }
+
+    public int NearFixedBuild { get; set; }
 }

@@ -101,27 +101,47 @@ public sealed class SpatialHash<T> where T : class
             }
             return;
         }
-        var query = NextQuery();
-        for (var x = x0; x <= x1; x++)
+        var bounds = _bounds;
+        var items = _items;
+        var starts = _bucketStart;
+        var entries = _entries;
+        if (x0 == x1 && y0 == y1)
         {
-            for (var y = y0; y <= y1; y++)
+            // One cell is one bucket, which holds each item at most once.
+            var bucket = Bucket(x0, y0);
+            for (var e = starts[bucket]; e < starts[bucket + 1]; e++)
             {
-                var bucket = Bucket(x, y);
-                for (var e = _bucketStart[bucket]; e < _bucketStart[bucket + 1]; e++)
+                var index = entries[e];
+                if (bounds[index].Overlaps(area))
+                    results.Add(items[index]);
+            }
+        }
+        else
+        {
+            var query = NextQuery();
+            var seen = _seen;
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
                 {
-                    var index = _entries[e];
-                    if (_seen[index] == query)
-                        continue;
-                    _seen[index] = query;
-                    if (_bounds[index].Overlaps(area))
-                        results.Add(_items[index]);
+                    var bucket = Bucket(x, y);
+                    for (var e = starts[bucket]; e < starts[bucket + 1]; e++)
+                    {
+                        var index = entries[e];
+                        if (seen[index] == query)
+                            continue;
+                        seen[index] = query;
+                        if (bounds[index].Overlaps(area))
+                            results.Add(items[index]);
+                    }
                 }
             }
         }
-        foreach (var index in _aside)
+        for (var i = 0; i < _aside.Count; i++)
         {
-            if (_bounds[index].Overlaps(area))
-                results.Add(_items[index]);
+            var index = _aside[i];
+            if (bounds[index].Overlaps(area))
+                results.Add(items[index]);
         }
     }
 
@@ -190,8 +210,9 @@ public sealed class SpatialHash<T> where T : class
             _bucketStart = new int[buckets + 1];
             _lastInBucket = new int[buckets];
         }
+        // Doubling, so a load that creeps up step by step does not reallocate at every step.
         if (_entries.Length < _cellReferences)
-            _entries = new int[_cellReferences];
+            _entries = new int[Math.Max(_cellReferences, 2L * _entries.Length)];
 
         // Bucket b's count goes into slot b + 1; the running sum then turns slot b + 1 into the bucket's end.
         Array.Clear(_bucketStart, 0, buckets + 1);

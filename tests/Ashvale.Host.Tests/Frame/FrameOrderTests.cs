@@ -40,6 +40,26 @@ public sealed class FrameOrderTests
             log);
     }
 
+    [Fact]
+    public void Steps_keep_the_order_things_went_live_in_after_some_are_switched_off_and_on()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var objects = new[] { "A", "B", "C", "D", "E" }.Select(name => Logged(name, log)).ToArray();
+        t.LoadScene("Room", _ => objects);
+        objects[1].SetActive(false);
+        objects[4].SetActive(false);
+        objects[2].GetComponent<Journal>()!.Enabled = false;
+        objects[1].SetActive(true);
+        objects[2].GetComponent<Journal>()!.Enabled = true;
+        t.World.Destroy(objects[0]);
+        t.Frames(1);
+        log.Clear();
+        t.Frames(1);
+
+        Assert.Equal(["D.Update", "B.Update", "C.Update", "D.LateUpdate", "B.LateUpdate", "C.LateUpdate"], log.Where(entry => !entry.EndsWith(".FixedUpdate", StringComparison.Ordinal)));
+    }
+
     /// <summary>Puts a journalled object into play once, from the phase it is told.</summary>
     sealed class Spawner : Component
     {

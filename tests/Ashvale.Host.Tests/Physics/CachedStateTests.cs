@@ -49,6 +49,30 @@ public sealed class CachedStateTests
             Assert.InRange(x, stopAt - 2 * Physics2D.ContactSkin, stopAt);
     }
 
+    // The zones sit 3 units apart along x; a body crosses them at walking pace, at a run, or jumps
+    // between them in one step, and every zone it passes or lands on hears it, in order.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(20f)]
+    [InlineData(150f)]
+    public void A_body_crossing_a_row_of_zones_meets_each_at_any_speed(float speed)
+    {
+        using var t = new TestWorld();
+        var zones = Enumerable.Range(1, 4).Select(i => t.Put($"Zone {i}", new Vector2(3 * i, 0), size: new Vector2(2), trigger: true)).ToArray();
+        var walker = t.Put("Walker", Vector2.Zero, size: new Vector2(0.5f), body: RigidbodyType2D.Kinematic);
+        t.Steps(2);
+        walker.Body().Velocity = new Vector2(speed, 0);
+        var entered = new List<string>();
+        for (var step = 0; step < 2000 && walker.Transform.Position.X < 14f; step++)
+        {
+            t.Steps(1);
+            entered.AddRange(walker.Log().Where(line => line.StartsWith("enter ", StringComparison.Ordinal) && !entered.Contains(line)));
+        }
+
+        // At 150 units a second a step is 3 units: the body lands on each zone once.
+        Assert.Equal(zones.Select(zone => "enter " + zone.Name), entered);
+    }
+
     [Fact]
     public void A_zone_moved_onto_a_resting_body_and_away_again_reports_enter_and_exit()
     {

@@ -23,10 +23,13 @@ internal sealed class Blueprint
     /// <summary>A build with every object and component by blueprint index, for the content check to inspect.</summary>
     public BuiltBlueprint BuildAll()
     {
+        // Index loops and no queries: shots and effects are built while the game runs, and the less a
+        // build allocates besides the objects themselves, the less the collector has to do.
         var built = new GameObject[_all.Count];
         var components = new Component[_all.Count][];
-        foreach (var blueprint in _all)
+        for (var b = 0; b < _all.Count; b++)
         {
+            var blueprint = _all[b];
             var obj = new GameObject(blueprint.Name) { Tag = blueprint.Tag, Layer = blueprint.Layer };
             if (blueprint.Parent is { } parent)
                 obj.Transform.SetParent(built[parent.Index].Transform, keepWorldPosition: false);
@@ -34,22 +37,31 @@ internal sealed class Blueprint
             obj.Transform.LocalRotation = blueprint.Rotation;
             obj.Transform.LocalScale = blueprint.Scale;
             built[blueprint.Index] = obj;
-            components[blueprint.Index] = blueprint.Components.Select(c => Create(obj, c)).ToArray();
+            var made = new Component[blueprint.Components.Count];
+            obj.ReserveComponents(made.Length);
+            for (var i = 0; i < made.Length; i++)
+                made[i] = Create(obj, blueprint.Components[i]);
+            components[blueprint.Index] = made;
         }
-        foreach (var blueprint in _all)
+        for (var b = 0; b < _all.Count; b++)
         {
+            var blueprint = _all[b];
             for (var i = 0; i < blueprint.Components.Count; i++)
             {
-                foreach (var binding in blueprint.Components[i].Bindings)
-                    Set(components[blueprint.Index][i], binding, built);
+                var bindings = blueprint.Components[i].Bindings;
+                for (var k = 0; k < bindings.Count; k++)
+                    Set(components[blueprint.Index][i], bindings[k], built);
             }
         }
-        foreach (var blueprint in _all)
+        for (var b = 0; b < _all.Count; b++)
         {
-            if (!blueprint.Active)
-                built[blueprint.Index].SetActive(false);
+            if (!_all[b].Active)
+                built[_all[b].Index].SetActive(false);
         }
-        return new BuiltBlueprint(_roots.Select(r => built[r.Index]).ToArray(), built, components);
+        var roots = new GameObject[_roots.Count];
+        for (var r = 0; r < roots.Length; r++)
+            roots[r] = built[_roots[r].Index];
+        return new BuiltBlueprint(roots, built, components);
     }
 
     static Component Create(GameObject obj, ComponentBlueprint component)
