@@ -15,12 +15,14 @@ public sealed class QuestTableCheckTests
         "quest step 1's goal 'Goals/Gate' is tagged 'collider2', which makes it a kill goal; a walkIn goal of step 1 is tagged 'collider'")]
     [InlineData(Table, "    - {step: 50, kind: kill, kill: 14}\n", "", Table, "Quests:",
         "quest table 'Quests' has no row for step 50")]
-    [InlineData(Table, "{step: 7, kind: conversation}", "{step: 7, kind: walkIn}", Table, "{step: 7,",
-        "quest step 7: is a conversation step, the table says walkIn")]
-    [InlineData(Table, "{step: 11, kind: kill, kill: 2}", "{step: 11, kind: kill, kill: 3}", Table, "{step: 11,",
-        "quest step 11: is kill number 2, the table says 3")]
+    [InlineData(Table, "{step: 14, kind: conversation}", "{step: 14, kind: walkIn}", Table, "{step: 14,",
+        "quest step 14: is a conversation step, the table says walkIn")]
+    [InlineData(Table, "{step: 15, kind: kill, kill: 3}", "{step: 15, kind: kill, kill: 4}", Table, "{step: 15,",
+        "quest step 15: is kill number 3, the table says 4")]
     [InlineData(Trail, "enemy_dead_value: asset:QuestTrailSlimeDead", "enemy_dead_value: asset:MeadowSlimeDead", Trail, "enemy_dead_value: asset:MeadowSlimeDead",
         "quest step 2: 'hedef_kill' element 0 is 'QuestTrailSlimeDead', but its target's enemy_dead_value is 'MeadowSlimeDead'")]
+    [InlineData(Table, "basis: asset:Quests", "basis: asset:QuestTrailQuests", Table, "QuestTrailQuests:",
+        "quest table 'QuestTrailQuests': its basis 'QuestTrailQuests' has a basis of its own; a basis must be a whole table")]
     [InlineData(Table, "goal: Goals/Leon", "goal: Goals/Nobody", Trail, "- type: QuestWiring",
         "quest step 3: there is no goal object 'Goals/Nobody' in this scene")]
     public void A_quest_mistake_is_reported_at_its_line(string file, string from, string to, string reported, string at, string message)

@@ -32,16 +32,22 @@ public sealed class QuestTableCheck : IContentCheckStep
         var (file, line) = content.OriginOf(table.Name) ?? ("assets", 0);
         var rowLines = RowLines(content.Directory, file, line);
         int At(int step) => rowLines.TryGetValue(step, out var l) ? l : line;
+        if (table.basis?.basis is not null)
+        {
+            problems.Add(file, line, $"quest table '{table.Name}': its basis '{table.basis.Name}' has a basis of its own; a basis must be a whole table");
+            return;
+        }
+        var rows = table.Rows.ToList();
         for (var s = 0; s < QuestNames.StepCount; s++)
         {
-            var count = table.steps.Count(r => r.step == s);
+            var count = rows.Count(r => r.step == s);
             if (count == 0)
                 problems.Add(file, line, $"quest table '{table.Name}' has no row for step {s}");
             else if (count > 1)
                 problems.Add(file, At(s), $"quest table '{table.Name}' lists step {s} {count} times");
         }
         var kills = new Dictionary<int, int>();
-        foreach (var row in table.steps)
+        foreach (var row in rows)
         {
             void Report(string message) => problems.Add(file, At(row.step), $"quest step {row.step}: {message}");
             if (row.step < 0 || row.step >= QuestNames.StepCount)
@@ -107,7 +113,9 @@ public sealed class QuestTableCheck : IContentCheckStep
             return; // a required reference: reported as such
         if (wiring.loading is { } loading)
             CheckGoal(loading, 0, QuestGoalKind.walkIn, placedWiring, placed, problems);
-        foreach (var row in table.steps.Where(r => r.step is > 0 and < QuestNames.StepCount && r.scene.Length > 0))
+        if (table.basis?.basis is not null)
+            return; // reported with the table's rows
+        foreach (var row in table.Rows.Where(r => r.step is > 0 and < QuestNames.StepCount && r.scene.Length > 0))
         {
             if (row.scene != scene.Name)
             {

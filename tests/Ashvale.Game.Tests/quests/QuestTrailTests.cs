@@ -99,7 +99,9 @@ public sealed class QuestTrailTests : IDisposable
 
         Assert.Equal(4f, Progress);
         Assert.False(Goal("Leon").ActiveSelf);
-        Assert.Equal("Exits", Target!.Transform.Parent!.GameObject.Name);
+        // Step 4 is on the forest road: its goal waits at the trail's exit toward it.
+        Assert.Equal("Forest Road", Target!.Transform.Parent!.GameObject.Name);
+        Assert.Equal("Exits", Target.Transform.Parent.Parent!.GameObject.Name);
         var log = _t.World.FindObjectOfType<QuestManager>()!.quest.questEvents;
         Assert.Equal([QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.CURRENT],
             log.Take(5).Select(e => e.status));

@@ -1,0 +1,242 @@
+using Ashvale.Game.Tests.State;
+
+namespace Ashvale.Game.Tests.Quests;
+
+/// <summary>
+/// The story's first chapter in the shipped game, headless, from a new game: out of Leon's house into
+/// the yard (the old gate, the slime by the pond, Leon), up the forest road (the bandit's ambush, the
+/// trail), into the bandit camp (the gate, the young bandit, the chief), through the Whisperwood (the
+/// stepping stones, the woodcutter, the great bat) and back to the chief, through the scene exits,
+/// the goals' areas, the talk button, the conversations' closings and the sword; with a quit and a
+/// Continue in the middle that must land at the same step.
+/// </summary>
+[Collection(ClassWideStateCollection.Name)]
+public sealed class ChapterOneTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    const string Yard = "Leon Yard";
+    const string Road = "Forest Road";
+    const string Camp = "Bandit Camp";
+    const string Wood = "Whisperwood";
+    readonly string _data = Directory.CreateTempSubdirectory("ashvale-chapter1-").FullName;
+    World _world = null!;
+
+    public ChapterOneTests() => QuestWorld.ResetClassWideState();
+
+    public void Dispose()
+    {
+        QuestWorld.ResetClassWideState();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    void Start(string language)
+    {
+        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
+        _world = new World(content.WorldOptions(_data));
+        _world.Scenes.LoadScene(WorldNames.LanguageScene);
+        _world.Step(Frame);
+        Click(language);
+        Until(() => _world.Scenes.ActiveSceneName == WorldNames.StartMenu, "the title");
+        Click("Menu/Continue");
+    }
+
+    void Click(string path)
+    {
+        var button = _world.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {_world.Scenes.ActiveSceneName}");
+        button.Click();
+        _world.Step(Frame);
+    }
+
+    void Until(Func<bool> done, string what, float seconds = 20f)
+    {
+        for (var i = 0; i < seconds / Frame && !done(); i++)
+            _world.Step(Frame);
+        Assert.True(done(), $"{what}: not reached in {_world.Scenes.ActiveSceneName}, hero at {HeroAt}, progress {Progress}");
+    }
+
+    void Seconds(float seconds)
+    {
+        for (var i = 0; i < seconds / Frame; i++)
+            _world.Step(Frame);
+    }
+
+    void Stick(float x, float y)
+    {
+        _world.Input.SetAxis("Horizontal", x);
+        _world.Input.SetAxis("Vertical", y);
+    }
+
+    /// <summary>Holds the stick until <paramref name="done"/> holds, then lets go.</summary>
+    void Walk(float x, float y, Func<bool> done, string what)
+    {
+        Stick(x, y);
+        Until(done, what, 12f);
+        Stick(0, 0);
+        _world.Step(Frame);
+    }
+
+    void WalkTo(string scene, float x, float y) => Walk(x, y, () => _world.Scenes.ActiveSceneName == scene, scene);
+
+    GameObject Hero => _world.FindWithTag(PlayerNames.PlayerTag) ?? throw new InvalidOperationException("no hero");
+
+    Vector2 HeroAt => _world.FindWithTag(PlayerNames.PlayerTag)?.Transform.Position ?? default;
+
+    /// <summary>Moves the hero to a point, as physics moves a body (across, then along, stopping at walls), and lets physics see it.</summary>
+    void Place(float x, float y)
+    {
+        Hero.GetComponent<Rigidbody2D>()!.MovePosition(new Vector2(x, y));
+        _world.Step(Frame);
+        _world.Step(Frame);
+    }
+
+    float Progress => _world.Assets.TryGet<FloatValue>("ORDER", out var order) ? order.RuntimeValue : -1f;
+
+    GameObject Goal(string path) => QuestWiring.FindIn(_world.Scenes.Active.Roots, "Goals/" + path) ?? throw new InvalidOperationException($"no goal '{path}'");
+
+    GameObject? Target => _world.Find("Compass")?.GetComponent<CompassController>()?.target;
+
+    DialogManager Box => _world.FindObjectOfType<DialogManager>()!;
+
+    string Text(string key) => LocalizationManager.instance!.GetLocalizedValue(key);
+
+    /// <summary>Reads a conversation to its end with the continue key; the box slides away after the last line.</summary>
+    void ReadToTheEnd(int conversation)
+    {
+        Until(() => Box.IsOpen, $"conversation {conversation} open");
+        var row = DialogueCatalogue.Row(conversation);
+        Assert.Equal(row.Speaker, Box.nameText!.Text);
+        Seconds(2f);    // the first line types out
+        Assert.Equal(Text(row.Keys[0]), Box.dialogueText!.Text);
+        for (var taps = 0; taps < 40 && Box.IsOpen; taps++)
+        {
+            _world.Input.TapKey(Key.Return);
+            Seconds(0.3f);
+        }
+        Assert.False(Box.IsOpen);
+        _world.Step(Frame);
+    }
+
+    void Talk(int conversation)
+    {
+        _world.Input.TapButton(PlayerNames.WeaponAttack);
+        _world.Step(Frame);
+        ReadToTheEnd(conversation);
+    }
+
+    void Kill(string target, string flag)
+    {
+        var enemy = QuestWiring.FindIn(_world.Scenes.Active.Roots, target)!;
+        var dead = _world.Assets.Get<BoolValue>(flag);
+        for (var swings = 0; swings < 30 && !dead.RuntimeValue; swings++)
+        {
+            // Stand just above it, face it, swing.
+            var at = enemy.Transform.Position;
+            Place(at.X, at.Y + 1f);
+            Stick(0, -1);
+            _world.Step(Frame);
+            Stick(0, 0);
+            _world.Input.TapButton(PlayerNames.WeaponAttack);
+            Seconds(0.4f);
+        }
+        Assert.True(dead.RuntimeValue, $"{target} is dead");
+    }
+
+    [Theory]
+    [InlineData(WorldNames.EnglishControl, "The old gate")]
+    [InlineData(WorldNames.TurkishControl, "Eski kapı")]
+    public void A_new_game_plays_the_first_chapter_to_the_chief_keeping_his_word_and_a_restart_resumes_at_the_same_step(string language, string firstGoal)
+    {
+        Start(language);
+        Until(() => _world.Scenes.ActiveSceneName == "Intro", "the intro of a new game");
+        Click("Story/Skip");
+        Until(() => _world.Scenes.ActiveSceneName == WorldNames.LeonHouse, "Leon's house");
+        Until(() => Progress == 1f && Target is not null, "step 1 current");
+        Assert.Equal(firstGoal, Text(QuestNames.TitleKey(1)));
+        Assert.Equal("Leon Yard", Target!.Transform.Parent!.GameObject.Name);    // the compass points at the back door
+
+        // The yard: the old gate, the slime by the pond, Leon.
+        Place(3.5f, 3.2f);
+        WalkTo(Yard, 0, 1);
+        Until(() => Target == Goal("Old Gate"), "the old gate's goal");
+        Place(0, 2.8f);
+        Walk(0, 1, () => Progress == 2f, "step 1: the old gate");
+        Assert.Same(Goal("Pond Slime"), Target);
+        Kill("Pond Slime", "LeonYardSlimeDead");
+        Until(() => Progress == 3f, "step 2: the slime");
+        var coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        Place(3, -2.9f);
+        Talk(1);
+        Assert.Equal(4f, Progress);
+        Assert.Equal(coins + 10, _world.Assets.Get<Inventory>("PlayerItems").coins);
+
+        // The forest road: the ambush, the trail.
+        Place(0, 6.6f);
+        WalkTo(Road, 0, 1);
+        Until(() => Target == Goal("Haydut"), "the bandit's goal");
+        Walk(0, 1, () => Box.IsOpen, "step 4: the ambush");
+        Assert.Equal(5f, Progress);
+        ReadToTheEnd(2);
+        Assert.Same(Goal("Fork"), Target);
+        Place(1, 0.2f);         // past the bandit, to the trail's mouth
+        Walk(1, 0, () => Progress == 6f, "step 5: the trail");
+        WalkTo(Camp, 1, 0);
+        Until(() => Target == Goal("Gate"), "the stockade gate's goal");
+        Seconds(0.5f);
+        _world.Shutdown();
+        Assert.Empty(_world.Log.Errors);
+
+        // Quit and come back: Continue opens the camp with the gate as the current step.
+        QuestWorld.ResetClassWideState();
+        Start(language);
+        Until(() => _world.Scenes.ActiveSceneName == Camp, "the saved scene");
+        Until(() => Target == Goal("Gate"), "the saved step");
+        Assert.Equal(6f, Progress);
+
+        Walk(1, 0, () => Progress == 7f, "step 6: the gate");
+        Place(-5.5f, 2.9f);
+        Talk(3);
+        Assert.Equal(8f, Progress);
+        Place(-3, 2.9f);       // round the tents to the trodden ground, then east to him
+        Place(-3, -0.5f);
+        Place(8.9f, -0.5f);
+        Talk(4);
+        Assert.Equal(9f, Progress);
+        var steps = _world.FindObjectOfType<QuestManager>()!.quest.questEvents;
+        // The camp's catalogue was built at the resume (step 5 restored): the log has its three steps done.
+        Assert.Equal([QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.DONE, QuestEvent.EventStatus.CURRENT],
+            steps.Skip(6).Take(4).Select(s => s.status));
+        Assert.Equal(Wood, Target!.Transform.Parent!.GameObject.Name);    // the compass points at the back gate
+
+        // The Whisperwood: the stepping stones, the woodcutter, the great bat in the hollow.
+        Place(8.9f, -1.6f);
+        Place(13.2f, -1.6f);
+        WalkTo(Wood, 1, 0);
+        Until(() => Target == Goal("Stepping Stones"), "the stepping stones' goal");
+        Walk(1, 0, () => Progress == 10f, "step 9: the stepping stones");
+        Walk(1, 0, () => Box.IsOpen, "step 10: the woodcutter");
+        Assert.Equal(11f, Progress);
+        ReadToTheEnd(5);
+        Assert.Same(Goal("Great Bat"), Target);
+        Place(4, -1.5f);        // up the path to the hollow
+        Place(4, 3.5f);
+        Kill("Great Bat", "WhisperwoodBatDead");
+        Until(() => Progress == 12f, "step 11: the great bat");
+
+        // Back to the camp: the back gate, the chief keeps his word.
+        Place(4, 3.5f);
+        Place(4, -1.5f);
+        Place(-4, -1.5f);
+        WalkTo(Camp, -1, 0);
+        Until(() => Target == Goal("Back Gate"), "the back gate's goal");
+        Walk(-1, 0, () => Progress == 13f, "step 12: the back gate");
+        coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        Place(11, -1.5f);       // beside the chief, east of him
+        Place(11, -0.5f);
+        Talk(6);
+        Assert.Equal(14f, Progress);
+        Assert.Equal(coins + 50, _world.Assets.Get<Inventory>("PlayerItems").coins);
+        Assert.Equal("Step 14", Target!.Name);    // the next step waits at the way out, until its scene exists
+        _world.Shutdown();
+        Assert.Empty(_world.Log.Errors);
+    }
+}
