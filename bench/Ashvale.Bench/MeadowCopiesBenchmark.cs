@@ -46,7 +46,6 @@ public class MeadowCopiesBenchmark
             _shipped.Content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
             foreach (var enemy in _world.FindObjectsOfType<rock>())
                 enemy.chaseRadius = float.MaxValue;
-            _shipped.CloseExits();
         }
         for (var i = 0; i < 300; i++)
             _world.Step(FrameTime);

@@ -8,9 +8,8 @@ namespace Ashvale.Bench;
 /// One frame of logic and physics of the busiest gameplay scene, loaded from the shipped content and run
 /// headless at 60 frames per second: the hero, the status display, enemies of every kind, pots and pick-ups.
 /// "Calm" leaves the hero standing where he starts, out of every enemy's reach. "Brawl" wakes the boss and
-/// widens every enemy's chase radius to the whole meadow, gives the hero armour no hit gets through and closes
-/// the exits, so that every enemy chases, swings, shoots and pushes him for as long as the benchmark runs,
-/// in the Meadow. The scene is
+/// widens every enemy's chase radius to the whole meadow, and gives the hero armour no hit gets through, so
+/// that every enemy chases, swings, shoots and pushes him for as long as the benchmark runs. The scene is
 /// played for five seconds first, so that its first-frame work is behind it.
 /// </summary>
 [MemoryDiagnoser]
@@ -39,7 +38,6 @@ public class MeadowFrameBenchmark
             content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
             foreach (var enemy in _world.FindObjectsOfType<rock>())
                 enemy.chaseRadius = 100f;
-            _shipped.CloseExits();
         }
         for (var i = 0; i < 300; i++)
             _world.Step(FrameTime);

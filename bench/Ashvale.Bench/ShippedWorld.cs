@@ -20,15 +20,5 @@ sealed class ShippedWorld : IDisposable
 
     public World World { get; }
 
-    /// <summary>
-    /// Switches off the active scene's exits. A brawl pushes the hero about, and through an exit it would
-    /// otherwise carry him into the next scene within seconds, leaving the benchmark measuring that one.
-    /// </summary>
-    public void CloseExits()
-    {
-        foreach (var exit in World.FindObjectsOfType<SceneTransition>().ToList())
-            exit.GameObject.SetActive(false);
-    }
-
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 }
