@@ -22,6 +22,7 @@ public class MeadowCopiesBenchmark
 
     ShippedWorld _shipped = null!;
     World _world = null!;
+    HeroHold? _hold;
 
     [Params(1, 10, 100, 1000)]
     public int Copies { get; set; } = 1;
@@ -46,9 +47,10 @@ public class MeadowCopiesBenchmark
             _shipped.Content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
             foreach (var enemy in _world.FindObjectsOfType<rock>())
                 enemy.chaseRadius = float.MaxValue;
+            _hold = new HeroHold(_world);
         }
         for (var i = 0; i < 300; i++)
-            _world.Step(FrameTime);
+            Frame();
     }
 
     /// <summary>Builds the Meadow again and puts its walls, enemies, pots and pick-ups into play, moved by <paramref name="offset"/>.</summary>
@@ -74,5 +76,9 @@ public class MeadowCopiesBenchmark
     public void Cleanup() => _shipped.Dispose();
 
     [Benchmark]
-    public void Frame() => _world.Step(FrameTime);
+    public void Frame()
+    {
+        _hold?.Restore();
+        _world.Step(FrameTime);
+    }
 }

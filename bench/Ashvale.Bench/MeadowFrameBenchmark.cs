@@ -8,8 +8,9 @@ namespace Ashvale.Bench;
 /// One frame of logic and physics of the busiest gameplay scene, loaded from the shipped content and run
 /// headless at 60 frames per second: the hero, the status display, enemies of every kind, pots and pick-ups.
 /// "Calm" leaves the hero standing where he starts, out of every enemy's reach. "Brawl" wakes the boss and
-/// widens every enemy's chase radius to the whole meadow, and gives the hero armour no hit gets through, so
-/// that every enemy chases, swings, shoots and pushes him for as long as the benchmark runs. The scene is
+/// widens every enemy's chase radius to the whole meadow, gives the hero armour no hit gets through and holds
+/// him where he stands (<see cref="HeroHold"/>), so that every enemy chases, swings, shoots and pushes him for
+/// as long as the benchmark runs. The scene is
 /// played for five seconds first, so that its first-frame work is behind it.
 /// </summary>
 [MemoryDiagnoser]
@@ -20,6 +21,7 @@ public class MeadowFrameBenchmark
 
     ShippedWorld _shipped = null!;
     World _world = null!;
+    HeroHold? _hold;
 
     [Params("Calm", "Brawl")]
     public string Play { get; set; } = "Calm";
@@ -38,14 +40,19 @@ public class MeadowFrameBenchmark
             content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
             foreach (var enemy in _world.FindObjectsOfType<rock>())
                 enemy.chaseRadius = 100f;
+            _hold = new HeroHold(_world);
         }
         for (var i = 0; i < 300; i++)
-            _world.Step(FrameTime);
+            Frame();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _shipped.Dispose();
 
     [Benchmark]
-    public void Frame() => _world.Step(FrameTime);
+    public void Frame()
+    {
+        _hold?.Restore();
+        _world.Step(FrameTime);
+    }
 }

@@ -29,6 +29,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Loads and checks the content, without which nothing else is worth starting.</summary>
     public static ContentDatabase LoadContent(LaunchOptions options)
     {
+        StartupWarmUp.Begin();
         string directory;
         try
         {

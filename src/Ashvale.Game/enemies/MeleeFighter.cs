@@ -9,6 +9,9 @@ namespace Ashvale.Game;
 [AnimatorParameters(EnemyNames.Attack)]
 public abstract class MeleeFighter : rock
 {
+    // A wait holds no state of its own, so every swing of every fighter shares one.
+    static readonly WaitSeconds SwingTime = new(0.5f);
+
     /// <summary>Whether the enemy may act in this physics step.</summary>
     protected abstract bool MayMove { get; }
 
@@ -45,7 +48,7 @@ public abstract class MeleeFighter : rock
     {
         currentState = EnemyState.attack;
         Anim.SetBool(EnemyNames.Attack, true);
-        yield return new WaitSeconds(0.5f);
+        yield return SwingTime;
         currentState = EnemyState.walk;
         Anim.SetBool(EnemyNames.Attack, false);
     }

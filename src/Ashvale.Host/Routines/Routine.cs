@@ -9,12 +9,15 @@ namespace Ashvale.Host;
 /// </summary>
 public sealed class Routine
 {
-    readonly Stack<IEnumerator> _stack = new();
+    readonly IEnumerator _body;
+
+    // Iterators the body yielded, innermost on top; made at the first nesting, so a flat routine allocates no stack.
+    Stack<IEnumerator>? _nested;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     public Component Owner { get; }
@@ -30,17 +33,20 @@ public sealed class Routine
     /// <summary>Runs steps until the routine waits or ends. Returns what it waits on (null: a frame).</summary>
     internal object? Advance()
     {
-        while (_stack.Count > 0 && !IsFinished)
+        while (!IsFinished)
         {
-            var top = _stack.Peek();
+            var inNested = _nested is { Count: > 0 };
+            var top = inNested ? _nested!.Peek() : _body;
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                if (!inNested)
+                    break;
+                _nested!.Pop();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_nested ??= new()).Push(nested);
                 continue;
             }
             return top.Current;
