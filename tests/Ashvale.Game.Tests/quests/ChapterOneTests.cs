@@ -6,9 +6,11 @@ namespace Ashvale.Game.Tests.Quests;
 /// The story's first chapter in the shipped game, headless, from a new game: out of Leon's house into
 /// the yard (the old gate, the slime by the pond, Leon), up the forest road (the bandit's ambush, the
 /// trail), into the bandit camp (the gate, the young bandit, the chief), through the Whisperwood (the
-/// stepping stones, the woodcutter, the great bat) and back to the chief, through the scene exits,
-/// the goals' areas, the talk button, the conversations' closings and the sword; with a quit and a
-/// Continue in the middle that must land at the same step.
+/// stepping stones, the woodcutter, the great bat) and back to the chief; then on into the second
+/// chapter: past the barricade, gone now, to Ashvale Village, into the Copper Kettle (the innkeeper,
+/// the slime in the cellar, her thanks) and across the square to the old man's door; through the scene
+/// exits, the goals' areas, the talk button, the conversations' closings and the sword; with a quit
+/// and a Continue in each chapter that must land at the same step.
 /// </summary>
 [Collection(ClassWideStateCollection.Name)]
 public sealed class ChapterOneTests : IDisposable
@@ -18,6 +20,8 @@ public sealed class ChapterOneTests : IDisposable
     const string Road = "Forest Road";
     const string Camp = "Bandit Camp";
     const string Wood = "Whisperwood";
+    const string Village = "Ashvale Village";
+    const string Inn = "Copper Kettle";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-chapter1-").FullName;
     World _world = null!;
 
@@ -144,7 +148,7 @@ public sealed class ChapterOneTests : IDisposable
     [Theory]
     [InlineData(WorldNames.EnglishControl, "The old gate")]
     [InlineData(WorldNames.TurkishControl, "Eski kapı")]
-    public void A_new_game_plays_the_first_chapter_to_the_chief_keeping_his_word_and_a_restart_resumes_at_the_same_step(string language, string firstGoal)
+    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_old_mans_door_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
     {
         Start(language);
         Until(() => _world.Scenes.ActiveSceneName == "Intro", "the intro of a new game");
@@ -235,7 +239,67 @@ public sealed class ChapterOneTests : IDisposable
         Talk(6);
         Assert.Equal(14f, Progress);
         Assert.Equal(coins + 50, _world.Assets.Get<Inventory>("PlayerItems").coins);
-        Assert.Equal("Step 14", Target!.Name);    // the next step waits at the way out, until its scene exists
+        Assert.Equal(Inn, Target!.Transform.Parent!.GameObject.Name);    // the compass points west, toward the inn
+
+        // The second chapter: back to the road, where the barricade is gone, and west to the village.
+        Place(11, -1.5f);       // round the chief, along the trodden ground to the gate
+        Place(-3, -1.5f);
+        Place(-3, 0.1f);
+        WalkTo(Road, -1, 0);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the way to the inn");
+        Place(0.5f, 0.1f);        // along the trail to the road, up the road to where the logs lay
+        Place(0.5f, 4.5f);
+        Place(-12, 4.5f);
+        Assert.True(HeroAt.X < -11.5f, $"the barricade is gone: the hero got to {HeroAt}");
+        WalkTo(Village, -1, 0);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the inn's door on the square");
+        Place(-0.5f, -0.5f);
+        Place(-0.5f, 2.6f);
+        WalkTo(Inn, 0, 1);
+
+        // The Copper Kettle: the innkeeper, the slime in the cellar, her thanks.
+        Until(() => Target == Goal("Innkeeper"), "the innkeeper's goal");
+        Place(-13.6f, 6.5f);      // round the tables to the bar
+        Place(8.5f, 6.5f);
+        Place(8.5f, 7.5f);
+        Talk(7);
+        Assert.Equal(15f, Progress);
+        Assert.Same(Goal("Cellar Slime"), Target);
+        Place(8.5f, 6.5f);        // down the stair in the corner into the cellar
+        Place(11.5f, 6.5f);
+        Place(11.5f, -5.5f);
+        Kill("Cellar Slime", "KettleCellarSlimeDead");
+        Until(() => Progress == 16f, "step 15: the cellar slime");
+        Place(HeroAt.X, -5.5f);  // up the stair again
+        Place(11.5f, -5.5f);
+        Place(11.5f, 6.5f);
+        Place(8.5f, 6.5f);
+        Place(8.5f, 7.5f);
+        coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        Talk(8);
+        Assert.Equal(17f, Progress);
+        Assert.Equal(coins + 50, _world.Assets.Get<Inventory>("PlayerItems").coins);
+        Assert.Equal(Village, Target!.Transform.Parent!.GameObject.Name);    // the compass points at the door
+        Place(8.5f, 6.5f);
+        Place(-13.6f, 6.5f);
+        Place(-13.6f, 3);
+        WalkTo(Village, -1, 0);
+        Until(() => Target == Goal("Elder's Door"), "the old man's door");
+        Seconds(0.5f);
+        _world.Shutdown();
+        Assert.Empty(_world.Log.Errors);
+
+        // Quit and come back: Continue opens the square with the old man's door as the current step.
+        QuestWorld.ResetClassWideState();
+        Start(language);
+        Until(() => _world.Scenes.ActiveSceneName == Village, "the saved scene");
+        Until(() => Target == Goal("Elder's Door"), "the saved step");
+        Assert.Equal(17f, Progress);
+        Place(-0.5f, -0.5f);      // along the road, round the old man's cottage to its door
+        Place(-14.4f, -0.5f);
+        Place(-14.4f, -7);
+        Walk(1, 0, () => Progress == 18f, "step 17: the old man's door");
+        Assert.Equal("Step 18", Target!.Name);    // the next step waits at the way out, until its scene exists
         _world.Shutdown();
         Assert.Empty(_world.Log.Errors);
     }
