@@ -8,7 +8,8 @@ namespace Ashvale.Game.Tests.Quests;
 /// trail), into the bandit camp (the gate, the young bandit, the chief), through the Whisperwood (the
 /// stepping stones, the woodcutter, the great bat) and back to the chief; then on into the second
 /// chapter: past the barricade, gone now, to Ashvale Village, into the Copper Kettle (the innkeeper,
-/// the slime in the cellar, her thanks) and across the square to the old man's door; through the scene
+/// the slime in the cellar, her thanks), across the square into the old man's cottage (the old man,
+/// the old well, the living rock, the old man again) and back to the innkeeper; through the scene
 /// exits, the goals' areas, the talk button, the conversations' closings and the sword; with a quit
 /// and a Continue in each chapter that must land at the same step.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class ChapterOneTests : IDisposable
     const string Wood = "Whisperwood";
     const string Village = "Ashvale Village";
     const string Inn = "Copper Kettle";
+    const string Elder = "Elder House";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-chapter1-").FullName;
     World _world = null!;
 
@@ -133,10 +135,11 @@ public sealed class ChapterOneTests : IDisposable
         var dead = _world.Assets.Get<BoolValue>(flag);
         for (var swings = 0; swings < 30 && !dead.RuntimeValue; swings++)
         {
-            // Stand just above it, face it, swing.
+            // Stand just above or below it (on the hero's side, so nothing solid of it is in the way), face it, swing.
             var at = enemy.Transform.Position;
-            Place(at.X, at.Y + 1f);
-            Stick(0, -1);
+            var side = HeroAt.Y >= at.Y ? 1f : -1f;
+            Place(at.X, at.Y + side);
+            Stick(0, -side);
             _world.Step(Frame);
             Stick(0, 0);
             _world.Input.TapButton(PlayerNames.WeaponAttack);
@@ -148,7 +151,7 @@ public sealed class ChapterOneTests : IDisposable
     [Theory]
     [InlineData(WorldNames.EnglishControl, "The old gate")]
     [InlineData(WorldNames.TurkishControl, "Eski kapı")]
-    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_old_mans_door_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
+    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_innkeeper_sending_the_hero_to_the_shops_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
     {
         Start(language);
         Until(() => _world.Scenes.ActiveSceneName == "Intro", "the intro of a new game");
@@ -177,6 +180,7 @@ public sealed class ChapterOneTests : IDisposable
         Place(0, 6.6f);
         WalkTo(Road, 0, 1);
         Until(() => Target == Goal("Haydut"), "the bandit's goal");
+        Assert.NotNull(_world.Find("Barricade"));    // the logs lie across the road west, to the village
         Walk(0, 1, () => Box.IsOpen, "step 4: the ambush");
         Assert.Equal(5f, Progress);
         ReadToTheEnd(2);
@@ -249,6 +253,7 @@ public sealed class ChapterOneTests : IDisposable
         Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the way to the inn");
         Place(0.5f, 0.1f);        // along the trail to the road, up the road to where the logs lay
         Place(0.5f, 4.5f);
+        Assert.Null(_world.Find("Barricade"));
         Place(-12, 4.5f);
         Assert.True(HeroAt.X < -11.5f, $"the barricade is gone: the hero got to {HeroAt}");
         WalkTo(Village, -1, 0);
@@ -299,7 +304,50 @@ public sealed class ChapterOneTests : IDisposable
         Place(-14.4f, -0.5f);
         Place(-14.4f, -7);
         Walk(1, 0, () => Progress == 18f, "step 17: the old man's door");
-        Assert.Equal("Step 18", Target!.Name);    // the next step waits at the way out, until its scene exists
+        Place(-11.5f, -7);
+        WalkTo(Elder, 0, 1);
+
+        // The old man's cottage: the stone thing in his well, the well, the living rock, the witch.
+        Until(() => Target == Goal("Old Man"), "the old man's goal");
+        Place(5.6f, -11.5f);    // up the room to stand beside him
+        Place(5.6f, -5.5f);
+        Talk(9);
+        Assert.Equal(19f, Progress);
+        Place(5.6f, -3);        // out of the back door into the yard
+        Place(0, -3);
+        Place(0, 5);
+        Walk(0, 1, () => Progress == 20f, "step 19: the old well");
+        Assert.Same(Goal("Well Rock"), Target);
+        Kill("Well Rock", "ElderWellRockDead");
+        Until(() => Progress == 21f, "step 20: the living rock");
+        Place(HeroAt.X, 5);     // back in through the back door
+        Place(0, 5);
+        Place(0, -3);
+        Place(5.6f, -3);
+        Place(5.6f, -5.5f);
+        coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        Talk(10);
+        Assert.Equal(22f, Progress);
+        Assert.Equal(coins + 100, _world.Assets.Get<Inventory>("PlayerItems").coins);
+        Assert.Equal(Inn, Target!.Transform.Parent!.GameObject.Name);    // the compass points back to the inn
+
+        // Back across the square to the inn: the innkeeper sends the hero to the shops.
+        Place(5.6f, -11.5f);
+        Place(0, -11.5f);
+        WalkTo(Village, 0, -1);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the inn's door again");
+        Place(-14.4f, -7.2f);   // round the old man's cottage, along the road to the inn's door
+        Place(-14.4f, -0.5f);
+        Place(-0.5f, -0.5f);
+        Place(-0.5f, 2.6f);
+        WalkTo(Inn, 0, 1);
+        Until(() => Target == Goal("Innkeeper Sends"), "the innkeeper's third goal");
+        Place(-13.6f, 6.5f);
+        Place(8.5f, 6.5f);
+        Place(8.5f, 7.5f);
+        Talk(11);
+        Assert.Equal(23f, Progress);
+        Assert.Equal("Step 23", Target!.Name);    // the next step waits at the way out, until its scene exists
         _world.Shutdown();
         Assert.Empty(_world.Log.Errors);
     }
