@@ -9,7 +9,8 @@ namespace Ashvale.Game.Tests.Quests;
 /// stepping stones, the woodcutter, the great bat) and back to the chief; then on into the second
 /// chapter: past the barricade, gone now, to Ashvale Village, into the Copper Kettle (the innkeeper,
 /// the slime in the cellar, her thanks), across the square into the old man's cottage (the old man,
-/// the old well, the living rock, the old man again) and back to the innkeeper; through the scene
+/// the old well, the living rock, the old man again), back to the innkeeper and round the three shops
+/// (the blacksmith, the armourer, the herbalist); through the scene
 /// exits, the goals' areas, the talk button, the conversations' closings and the sword; with a quit
 /// and a Continue in each chapter that must land at the same step.
 /// </summary>
@@ -148,10 +149,26 @@ public sealed class ChapterOneTests : IDisposable
         Assert.True(dead.RuntimeValue, $"{target} is dead");
     }
 
+    /// <summary>In a shop: round the counter's end to stand beside the shopkeeper, out of the shop's reach, and take the welcome.</summary>
+    void Welcome(int conversation)
+    {
+        Until(() => Target == Goal("Welcome"), $"the welcome of conversation {conversation}");
+        var coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        var step = Progress;
+        Place(5, -6.8f);
+        Place(5, 4);
+        Place(1.6f, 4);
+        Talk(conversation);
+        Assert.Equal(step + 1, Progress);
+        Assert.Equal(coins + 25, _world.Assets.Get<Inventory>("PlayerItems").coins);
+        Place(5, 4);            // back round the counter to the door
+        Place(5, -6.8f);
+    }
+
     [Theory]
     [InlineData(WorldNames.EnglishControl, "The old gate")]
     [InlineData(WorldNames.TurkishControl, "Eski kapı")]
-    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_innkeeper_sending_the_hero_to_the_shops_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
+    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_shopkeepers_welcome_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
     {
         Start(language);
         Until(() => _world.Scenes.ActiveSceneName == "Intro", "the intro of a new game");
@@ -347,7 +364,37 @@ public sealed class ChapterOneTests : IDisposable
         Place(8.5f, 7.5f);
         Talk(11);
         Assert.Equal(23f, Progress);
-        Assert.Equal("Step 23", Target!.Name);    // the next step waits at the way out, until its scene exists
+        Assert.Equal("Blacksmith", Target!.Transform.Parent!.GameObject.Name);
+
+        // The three shops on the square: each shopkeeper's welcome, beside the counter.
+        Place(8.5f, 6.5f);
+        Place(-13.6f, 6.5f);
+        Place(-13.6f, 3);
+        WalkTo(Village, -1, 0);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == "Blacksmith", "the way to the blacksmith's door");
+        Place(-0.5f, -0.5f);    // down to the road, along it to the blacksmith's door
+        Place(-11.5f, -0.5f);
+        Place(-11.5f, 2.6f);
+        WalkTo("Blacksmith", 0, 1);
+        Welcome(12);
+        Place(0, -6.8f);
+        WalkTo(Village, 0, -1);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == "Armourer", "the way to the armourer's door");
+        Place(HeroAt.X, -0.5f); // along the road to the armourer's door
+        Place(10.5f, -0.5f);
+        Place(10.5f, 2.6f);
+        WalkTo("Armourer", 0, 1);
+        Welcome(13);
+        Place(0, -6.8f);
+        WalkTo(Village, 0, -1);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == "Herbalist", "the way to the herbalist's door");
+        Place(7.5f, 2.6f);      // across the road, down the lane beside the herbalist's, round to its door
+        Place(7.5f, -7.2f);
+        Place(10.5f, -7.2f);
+        WalkTo("Herbalist", 0, 1);
+        Welcome(14);
+        Assert.Equal(26f, Progress);
+        Assert.Equal("Step 26", Target!.Name);    // the next step waits at the way out, until its scene exists
         _world.Shutdown();
         Assert.Empty(_world.Log.Errors);
     }
