@@ -10,7 +10,8 @@ namespace Ashvale.Game.Tests.Quests;
 /// chapter: past the barricade, gone now, to Ashvale Village, into the Copper Kettle (the innkeeper,
 /// the slime in the cellar, her thanks), across the square into the old man's cottage (the old man,
 /// the old well, the living rock, the old man again), back to the innkeeper and round the three shops
-/// (the blacksmith, the armourer, the herbalist); through the scene
+/// (the blacksmith, the armourer, the herbalist) and to the inn once more (the innkeeper, the lord's
+/// steward by the fire); through the scene
 /// exits, the goals' areas, the talk button, the conversations' closings and the sword; with a quit
 /// and a Continue in each chapter that must land at the same step.
 /// </summary>
@@ -168,7 +169,7 @@ public sealed class ChapterOneTests : IDisposable
     [Theory]
     [InlineData(WorldNames.EnglishControl, "The old gate")]
     [InlineData(WorldNames.TurkishControl, "Eski kapı")]
-    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_shopkeepers_welcome_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
+    public void A_new_game_plays_the_first_chapter_and_the_second_to_the_stewards_errand_and_each_restart_resumes_at_the_same_step(string language, string firstGoal)
     {
         Start(language);
         Until(() => _world.Scenes.ActiveSceneName == "Intro", "the intro of a new game");
@@ -353,7 +354,7 @@ public sealed class ChapterOneTests : IDisposable
         Place(0, -11.5f);
         WalkTo(Village, 0, -1);
         Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the inn's door again");
-        Place(-14.4f, -7.2f);   // round the old man's cottage, along the road to the inn's door
+        Place(-14.4f, -6.9f);   // round the old man's cottage, along the road to the inn's door
         Place(-14.4f, -0.5f);
         Place(-0.5f, -0.5f);
         Place(-0.5f, 2.6f);
@@ -389,12 +390,38 @@ public sealed class ChapterOneTests : IDisposable
         WalkTo(Village, 0, -1);
         Until(() => Target?.Transform.Parent?.GameObject.Name == "Herbalist", "the way to the herbalist's door");
         Place(7.5f, 2.6f);      // across the road, down the lane beside the herbalist's, round to its door
-        Place(7.5f, -7.2f);
-        Place(10.5f, -7.2f);
+        Place(7.5f, -6.9f);
+        Place(10.5f, -6.9f);
         WalkTo("Herbalist", 0, 1);
         Welcome(14);
         Assert.Equal(26f, Progress);
-        Assert.Equal("Step 26", Target!.Name);    // the next step waits at the way out, until its scene exists
+        Assert.Equal(Inn, Target!.Transform.Parent!.GameObject.Name);
+
+        // Back to the inn: the innkeeper points out the lord's steward, and Evan has work.
+        Place(0, -6.8f);
+        WalkTo(Village, 0, -1);
+        Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the way back to the inn");
+        Place(7.5f, -6.9f);     // round the herbalist's, up the lane, along the road to the inn's door
+        Place(7.5f, -0.5f);
+        Place(-0.5f, -0.5f);
+        Place(-0.5f, 2.6f);
+        WalkTo(Inn, 0, 1);
+        Until(() => Target == Goal("Innkeeper Steward"), "the innkeeper's fourth goal");
+        Place(-13.6f, 6.5f);
+        Place(8.5f, 6.5f);
+        Place(8.5f, 7.5f);
+        coins = _world.Assets.Get<Inventory>("PlayerItems").coins;
+        Talk(15);
+        Assert.Equal(27f, Progress);
+        Assert.Equal(coins, _world.Assets.Get<Inventory>("PlayerItems").coins);    // she pays in food this time
+        Assert.Same(Goal("Steward"), Target);
+        Place(8.5f, 6.5f);      // round the bar to the fire
+        Place(3, 6.5f);
+        Place(3, 9.5f);
+        Place(-1.4f, 9.5f);
+        Talk(16);
+        Assert.Equal(28f, Progress);
+        Assert.Equal("Step 28", Target!.Name);    // the next step waits at the way out, until its scene exists
         _world.Shutdown();
         Assert.Empty(_world.Log.Errors);
     }
