@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvale.Game.Tests.State;
 
 namespace Ashvale.Game.Tests.Player;
 
@@ -6,7 +7,9 @@ namespace Ashvale.Game.Tests.Player;
 /// Steady frames of the shipped Meadow allocate nothing: the game step and the engine's side of the window's
 /// drawing (the sorted, culled sprite list, the canvases and tilemaps it reads). The first ten seconds let
 /// the kept buffers (broadphase cells, contact pairs) grow to what the living rock's round needs.
+/// It runs apart from the tests that reset the game's class-wide state, whose resets mid-run would count here.
 /// </summary>
+[Collection(ClassWideStateCollection.Name)]
 public sealed class MeadowAllocationTests
 {
     static readonly Bounds2D View = new(new Vector2(-15f, -8.5f), new Vector2(15f, 8.5f));
