@@ -20,11 +20,7 @@ public sealed class DialogueWorld : IDisposable
             .SelectMany(row => Enumerable.Range(1, row.Lines + 1).Select(line => $"diyalog{row.Number}_{line}"))
             .Select(key => $"{{\"key\": \"{key}\", \"value\": \"{TextOf(key)}\"}}");
         T.Assets.Add(DialogueNames.EnglishTable, new TextResource(DialogueNames.EnglishTable, $"{{\"items\": [{string.Join(",\n", table)}]}}"));
-        var localization = new GameObject("Localization");
-        var manager = localization.AddComponent<LocalizationManager>();
-        manager.loadScriptibleData = localization.AddComponent<GameSaveManager>();
-        World.Add(localization);
-        manager.LoadLocalizedText(DialogueNames.EnglishTable);
+        AddEnglishTable(World);
 
         var box = new GameObject("Dialogue Box");
         Animator = box.AddComponent<Animator>();
@@ -45,6 +41,16 @@ public sealed class DialogueWorld : IDisposable
     }
 
     public static string TextOf(string key) => "text of " + key;
+
+    /// <summary>The table owner with its save manager, as the language screen leaves it: the English table loaded.</summary>
+    public static void AddEnglishTable(World world)
+    {
+        var localization = new GameObject("Localization");
+        var manager = localization.AddComponent<LocalizationManager>();
+        manager.loadScriptibleData = localization.AddComponent<GameSaveManager>();
+        world.Add(localization);
+        manager.LoadLocalizedText(DialogueNames.EnglishTable);
+    }
 
     public TestWorld T { get; }
 

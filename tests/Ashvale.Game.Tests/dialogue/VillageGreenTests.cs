@@ -14,11 +14,7 @@ public sealed class VillageGreenTests : IDisposable
     {
         DialogueWorld.ResetClassWideState();
         _t = new TestWorld(_content);
-        var localization = new GameObject("Localization");
-        var table = localization.AddComponent<LocalizationManager>();
-        table.loadScriptibleData = localization.AddComponent<GameSaveManager>();
-        _t.World.Add(localization);
-        table.LoadLocalizedText(DialogueNames.EnglishTable);
+        DialogueWorld.AddEnglishTable(_t.World);
         _t.World.Scenes.LoadScene("Village Green");
         while (_t.World.Time.Time < 4.1f)    // past the hero's start-up hold
             _t.Frames();

@@ -1,3 +1,4 @@
+using Ashvale.Game.Tests.Dialogue;
 using Ashvale.Game.Tests.State;
 using Ashvale.Testing;
 
@@ -14,12 +15,7 @@ public sealed class QuestTrailTests : IDisposable
     {
         QuestWorld.ResetClassWideState();
         _t = new TestWorld(_content);
-        // The language screen loads the table in the game.
-        var localization = new GameObject("Localization");
-        var table = localization.AddComponent<LocalizationManager>();
-        table.loadScriptibleData = localization.AddComponent<GameSaveManager>();
-        _t.World.Add(localization);
-        table.LoadLocalizedText(DialogueNames.EnglishTable);
+        DialogueWorld.AddEnglishTable(_t.World);
         _t.World.Scenes.LoadScene("Quest Trail");
         while (_t.World.Time.Time < 4.1f)    // past the hero's start-up hold
             _t.Frames();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashvale.Game.Tests.Combat;
+using Ashvale.Game.Tests.Dialogue;
 using Ashvale.Host;
 using Ashvale.Testing;
 
@@ -17,13 +18,8 @@ public sealed class VendorRig : IDisposable
         GameSaveManager.gameSave = null;
         var keys = new[] { "sg", "zg", "cg" }.SelectMany(f => Enumerable.Range(0, 5).Select(l => f + l));
         var table = "{\"items\": [" + string.Join(",", keys.Select(k => $"{{\"key\": \"{k}\", \"value\": \"text {k}\"}}")) + "]}";
-        World.Assets.Add("LocalizedText_en", new TextResource("LocalizedText_en", table));
-        var save = new GameObject("Save");
-        var manager = new GameObject("Localization").AddComponent<LocalizationManager>();
-        manager.loadScriptibleData = save.AddComponent<GameSaveManager>();
-        World.Add(save);
-        World.Add(manager.GameObject);
-        manager.LoadLocalizedText("LocalizedText_en");
+        World.Assets.Add(DialogueNames.EnglishTable, new TextResource(DialogueNames.EnglishTable, table));
+        DialogueWorld.AddEnglishTable(World);
         Pictures = TestSprites.Frames("level", 4);
     }
 

@@ -20,11 +20,7 @@ public sealed class StillPanelsTests : IDisposable
         DialogueWorld.ResetClassWideState();
         DontDestroyUI.ui = null;
         _t = new TestWorld(_content);
-        var localization = new GameObject("Localization");
-        var table = localization.AddComponent<LocalizationManager>();
-        table.loadScriptibleData = localization.AddComponent<GameSaveManager>();
-        _t.World.Add(localization);
-        table.LoadLocalizedText(DialogueNames.EnglishTable);
+        DialogueWorld.AddEnglishTable(_t.World);
         _t.World.Scenes.LoadScene("Meadow");
         _t.Frames(2);
     }
