@@ -31,8 +31,8 @@ public class Knockback : Component
         var body = other.GetComponentInParent<Rigidbody2D>();
         if (body is null)
             return;
-        var struckEnemy = other.CompareTag(EnemyNames.EnemyTag);
-        var effect = (struckEnemy ? Enemy.On(other.GameObject).hitEffect : null) ?? blood;
+        var struck = other.CompareTag(EnemyNames.EnemyTag) ? Enemy.On(other.GameObject) : null;
+        var effect = struck?.hitEffect ?? blood;
         if (effect is not null)
             SpillBlood(effect);
 
@@ -41,10 +41,9 @@ public class Knockback : Component
         var push = Mathf.Normalized(bodyPosition - position) * thrust;
         Tween.MoveBody(body, bodyPosition + push, knockTime);
 
-        if (struckEnemy)
+        if (struck is not null)
         {
             Enemy.On(body.GameObject).currentState = EnemyState.stagger;
-            var struck = Enemy.On(other.GameObject);
             struck.Knock(body, knockTime);
             struck.TakeDamage(damage);
         }

@@ -74,19 +74,13 @@ public sealed class LootChest : Interactable
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (IsPlayerBody(other) && !isOpen)
-        {
-            this.Required(context).Raise();
-            playerInRange = true;
-        }
+        if (!isOpen)
+            base.OnTriggerEnter2D(other);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (IsPlayerBody(other) && !isOpen)
-        {
-            this.Required(context).Raise();
-            playerInRange = false;
-        }
+        if (!isOpen)
+            base.OnTriggerExit2D(other);
     }
 }

@@ -86,10 +86,7 @@ public sealed class QuestLocations : Component
     /// <summary>Completes the step: walk-in goals and the end of a conversation.</summary>
     public void dewuamzzz()
     {
-        var step = Bound(qEvent);
-        step.UpdateQuestEvent(QuestEvent.EventStatus.DONE);
-        Bound(qButton).UpdateButton(QuestEvent.EventStatus.DONE);
-        Bound(qManager).UpdateQuestsOnCompletion(step);
+        MarkStepDone();
         World.FindObjectOfType<ViewportScroller>()?.Scroller();
         GameObject.SetActive(false);
         temp = ProgressIndex();
@@ -100,11 +97,17 @@ public sealed class QuestLocations : Component
     public void dewuam()
     {
         World.FindObjectOfType<ViewportScroller>()?.Scroller();
+        MarkStepDone();
+        GameObject.SetActive(false);
+    }
+
+    // The log scrolls after this for a walk-in or conversation goal, before it for a kill goal.
+    void MarkStepDone()
+    {
         var step = Bound(qEvent);
         step.UpdateQuestEvent(QuestEvent.EventStatus.DONE);
         Bound(qButton).UpdateButton(QuestEvent.EventStatus.DONE);
         Bound(qManager).UpdateQuestsOnCompletion(step);
-        GameObject.SetActive(false);
     }
 
     static int ProgressIndex() => (int)(QuestManager.order - 1f);

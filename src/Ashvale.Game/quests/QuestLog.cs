@@ -20,7 +20,7 @@ public sealed class QuestLog : Component
     /// <summary>Shown while the log lists no step (a scene without a quest catalogue); may be left empty.</summary>
     public GameObject? emptyNote;
 
-    /// <summary>Keys that open and close the log (the gamepad's Back button reads as Tab).</summary>
+    /// <summary>Keys that open and close the log (the gamepad's LB reads as Tab).</summary>
     public Key[] openKeys = [Key.Q, Key.Tab];
 
     /// <summary>Canvas pixels per second of scrolling with the axis.</summary>

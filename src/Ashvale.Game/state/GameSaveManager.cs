@@ -83,7 +83,8 @@ public sealed class GameSaveManager : Component
         }
     }
 
-    static string FileName(int index) => $"/{index}.dat";
+    /// <summary>The save file of list entry <paramref name="index"/>.</summary>
+    public static string FileName(int index) => $"/{index}.dat";
 
     bool TryGetEntry(int index, string fileName, out ValueAsset asset)
     {

@@ -98,7 +98,8 @@ public sealed class InventorySaver : Component
         return deleted;
     }
 
-    static string FileName(int index) => $"/{index}.inv";
+    /// <summary>The save file of list entry <paramref name="index"/>.</summary>
+    public static string FileName(int index) => $"/{index}.inv";
 
     PlayerInventory Record() => myInventory ?? throw new InvalidOperationException($"{this}: no PlayerInventory assigned");
 

@@ -8,9 +8,7 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class ClickOnButton : Component
 {
-    const string WeaponAttack = "Weapon Attack";
-
-    public string button = WeaponAttack;
+    public string button = PlayerNames.WeaponAttack;
 
     /// <summary>Seconds of real time, from becoming active, before a press counts.</summary>
     public float delay;

@@ -76,11 +76,13 @@ public sealed class GameSettings : ValueAsset
         var keys = new List<Key>();
         foreach (var name in KeysOf(action).Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (Enum.TryParse<Key>(name, ignoreCase: false, out var key) && key != Key.None)
+            if (TryParseKey(name, out var key))
                 keys.Add(key);
         }
         return keys;
     }
+
+    static bool TryParseKey(string name, out Key key) => Enum.TryParse(name, ignoreCase: false, out key) && key != Key.None;
 
     /// <summary>Every action's keys back to the authored ones.</summary>
     public void ResetKeys()
@@ -109,7 +111,7 @@ public sealed class GameSettings : ValueAsset
         foreach (var action in Actions)
         {
             var names = KeysOf(action).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (names.Length == 0 || names.Any(n => !Enum.TryParse<Key>(n, ignoreCase: false, out var k) || k == Key.None))
+            if (names.Length == 0 || names.Any(n => !TryParseKey(n, out _)))
             {
                 mended.Add($"{action} \"{KeysOf(action)}\"");
                 SetKeys(action, _authoredKeys?[action] ?? "");

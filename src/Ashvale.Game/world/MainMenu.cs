@@ -58,5 +58,6 @@ public sealed class MainMenu : Component
         ContinueGame();
     }
 
-    bool SaveExists() => World.Files.Exists(WorldNames.FirstSaveFile) || World.Files.Exists(WorldNames.FirstInventoryFile);
+    // The first file of either list means there is a saved game to lose.
+    bool SaveExists() => World.Files.Exists(GameSaveManager.FileName(0)) || World.Files.Exists(InventorySaver.FileName(0));
 }

@@ -7,8 +7,6 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class PauseManager : Component
 {
-    const string PauseButton = "pause";
-
     public bool isPaused;
     public GameObject? pausePanel;
 
@@ -27,7 +25,7 @@ public sealed class PauseManager : Component
 
     protected override void Update()
     {
-        if (World.Input.GetButtonDown(PauseButton))
+        if (World.Input.GetButtonDown(PlayerNames.Pause))
             ChangePause();
     }
 

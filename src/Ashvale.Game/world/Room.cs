@@ -7,8 +7,6 @@ namespace Ashvale.Game;
 /// </summary>
 public class Room : Component
 {
-    const string PlayerTag = "Player";
-
     public Enemy?[] enemies = [];
     public pot?[] pots = [];
     public GameObject? virtualCamera;
@@ -41,5 +39,5 @@ public class Room : Component
         virtualCamera?.SetActive(activation);
     }
 
-    static bool IsHeroBody(Collider2D other) => other.CompareTag(PlayerTag) && !other.IsTrigger;
+    static bool IsHeroBody(Collider2D other) => other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger;
 }

@@ -9,8 +9,6 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class RoomMove : Component
 {
-    const string PlayerTag = "Player";
-
     const float PlaceNameSeconds = 1.8f;
 
     public Vector2 cameraChange;
@@ -29,7 +27,7 @@ public sealed class RoomMove : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(PlayerTag) || other.IsTrigger)
+        if (!other.CompareTag(PlayerNames.PlayerTag) || other.IsTrigger)
             return;
         var camera = cam ?? throw new InvalidOperationException($"{this}: the main camera has no CameraMovement");
         camera.minPosition += cameraChange;

@@ -10,8 +10,6 @@ namespace Ashvale.Game;
 /// </summary>
 public sealed class SceneTransition : Component
 {
-    const string PlayerTag = "Player";
-
     const float FadeInSeconds = 1f;
 
     public string SceneToLoad = "";
@@ -44,7 +42,7 @@ public sealed class SceneTransition : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(PlayerTag) || other.IsTrigger)
+        if (!other.CompareTag(PlayerNames.PlayerTag) || other.IsTrigger)
             return;
         this.Required(playerStorage).defaultValue = playerPosition;
         StartCoroutine(FadeCo());

@@ -23,11 +23,6 @@ public static class WorldNames
 
     public const string EnglishControl = "Languages/English";
 
-    /// <summary>Files whose presence means there is a saved game to lose.</summary>
-    public const string FirstSaveFile = "/0.dat";
-
-    public const string FirstInventoryFile = "/0.inv";
-
     /// <summary>The player's settings, a value asset the desktop applies.</summary>
     public const string SettingsAsset = "Settings";
 

@@ -3,11 +3,9 @@ namespace Ashvale.Game;
 /// <summary>The last trigger area of the story: the hero's body walking in opens the ending.</summary>
 public sealed class final_tra : Component
 {
-    const string PlayerTag = "Player";
-
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(PlayerTag) && !other.IsTrigger)
+        if (other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger)
             World.Scenes.LoadScene(WorldNames.End);
     }
 }
