@@ -17,7 +17,7 @@ public class Interactable : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (IsPlayerBody(other))
+        if (HeroBody.Is(other))
         {
             this.Required(context).Raise();
             playerInRange = true;
@@ -26,12 +26,10 @@ public class Interactable : Component
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (IsPlayerBody(other))
+        if (HeroBody.Is(other))
         {
             this.Required(context).Raise();
             playerInRange = false;
         }
     }
-
-    protected static bool IsPlayerBody(Collider2D other) => other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger;
 }

@@ -32,7 +32,7 @@ public class Sign : Interactable
     protected override void OnTriggerExit2D(Collider2D other)
     {
         base.OnTriggerExit2D(other);
-        if (IsPlayerBody(other))
+        if (HeroBody.Is(other))
             this.Required(dialogBox).SetActive(false);
     }
 }

@@ -15,7 +15,7 @@ public sealed class ItemPickup : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(PlayerNames.PlayerTag) || other.IsTrigger || GameObject.IsDestroyRequested)
+        if (!HeroBody.Is(other) || GameObject.IsDestroyRequested)
             return;
         SoundManager.PlaySound(StateNames.Coin);
         this.Required(playerInventory).AddItem(thisItem);

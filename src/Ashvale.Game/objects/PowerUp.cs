@@ -12,7 +12,7 @@ public class PowerUp : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger)
+        if (HeroBody.Is(other))
             OnCollected();
     }
 

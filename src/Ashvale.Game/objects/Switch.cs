@@ -43,7 +43,7 @@ public sealed class Switch : Component
     // Pressing it again repeats the steps and changes nothing more.
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger)
+        if (HeroBody.Is(other))
             ActivateSwitch();
     }
 }

@@ -13,13 +13,13 @@ public class Room : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (IsHeroBody(other))
+        if (HeroBody.Is(other))
             OnHeroEnter();
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (IsHeroBody(other))
+        if (HeroBody.Is(other))
             OnHeroLeave();
     }
 
@@ -38,6 +38,4 @@ public class Room : Component
             ChangeActivation(pots[i] ?? throw new InvalidOperationException($"{this}: entry {i} of 'pots' is empty"), activation);
         virtualCamera?.SetActive(activation);
     }
-
-    static bool IsHeroBody(Collider2D other) => other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger;
 }

@@ -27,7 +27,7 @@ public sealed class RoomMove : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(PlayerNames.PlayerTag) || other.IsTrigger)
+        if (!HeroBody.Is(other))
             return;
         var camera = cam ?? throw new InvalidOperationException($"{this}: the main camera has no CameraMovement");
         camera.minPosition += cameraChange;

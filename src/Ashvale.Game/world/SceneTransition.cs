@@ -42,7 +42,7 @@ public sealed class SceneTransition : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(PlayerNames.PlayerTag) || other.IsTrigger)
+        if (!HeroBody.Is(other))
             return;
         this.Required(playerStorage).defaultValue = playerPosition;
         StartCoroutine(FadeCo());

@@ -5,7 +5,7 @@ public sealed class final_tra : Component
 {
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(PlayerNames.PlayerTag) && !other.IsTrigger)
+        if (HeroBody.Is(other))
             World.Scenes.LoadScene(WorldNames.End);
     }
 }
