@@ -85,6 +85,8 @@ public sealed class BinderErrorTests
         { "scenes/Room.yaml", ProbeScene("picture: sprite:dot"), "scenes/Room.yaml", 5, "'dot' is not a sprite name: write sprite:sheet/frame" },
         { "scenes/Room.yaml", "objects:\n  - name: Thing\n    template: Crat\n", "scenes/Room.yaml", 3, "there is no template 'Crat' (did you mean 'Crate'?)" },
         { "scenes/Room.yaml", ProbeScene("score: asset:Pionts"), "scenes/Room.yaml", 5, "there is no asset named 'Pionts' (did you mean 'Points'?)" },
+        { "scenes/Room.yaml", ProbeScene("cuont: 3"), "scenes/Room.yaml", 5, "Probe has no field 'cuont' (did you mean 'count'?)" },
+        { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: Prob\n", "scenes/Room.yaml", 4, "there is no component type 'Prob' (did you mean 'Probe'?)" },
         { "scenes/Room.yaml", "objects:\n  - name: Thing\n    components:\n      - type: Probe\n", "scenes/Room.yaml", 0, "the scene has no main camera" },
     };
 

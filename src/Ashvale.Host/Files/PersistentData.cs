@@ -46,8 +46,6 @@ public sealed class PersistentData
     /// <summary>The whole file; only a regular file of at most <paramref name="limit"/> bytes is read (see <see cref="RegularFile"/>).</summary>
     public byte[] ReadAllBytes(string fileName, int limit) => RegularFile.ReadAllBytes(PathOf(fileName), limit);
 
-    public Stream OpenRead(string fileName) => File.OpenRead(PathOf(fileName));
-
     public void Delete(string fileName)
     {
         var path = PathOf(fileName);

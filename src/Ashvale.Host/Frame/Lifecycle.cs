@@ -266,19 +266,19 @@ internal sealed class Lifecycle
     public void RunUpdates()
     {
         RunStarts();
-        _update.RunAll(this, Hook.Update);
+        _update.RunAll(this);
     }
 
     public void RunFixedUpdates()
     {
         RunStarts();
-        _fixedUpdate.RunAll(this, Hook.FixedUpdate);
+        _fixedUpdate.RunAll(this);
     }
 
     public void RunLateUpdates()
     {
         RunStarts();
-        _lateUpdate.RunAll(this, Hook.LateUpdate);
+        _lateUpdate.RunAll(this);
     }
 
     static Hooks HooksOf(Type type) => HookCache.GetOrAdd(type, static type =>
@@ -335,7 +335,7 @@ internal sealed class Lifecycle
             return ref c.LateUpdateSlot;
         }
 
-        public void RunAll(Lifecycle lifecycle, Hook hook)
+        public void RunAll(Lifecycle lifecycle)
         {
             if (_snapshot.Length < _count)
                 _snapshot = new Component[Math.Max(_count, _snapshot.Length * 2)];
@@ -357,7 +357,7 @@ internal sealed class Lifecycle
                 var c = _snapshot[i];
                 _snapshot[i] = null!;
                 if (c.IsLive)
-                    lifecycle.Run(c, hook);
+                    lifecycle.Run(c, _hook);
             }
         }
     }

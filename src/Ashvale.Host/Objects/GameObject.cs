@@ -15,9 +15,12 @@ public sealed class GameObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The tag of an object that content gives none.</summary>
+    public const string UntaggedTag = "Untagged";
+
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = UntaggedTag;
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer { get; set; }

@@ -37,13 +37,15 @@ public static class UiHitTest
     /// <summary>Whether anything on the canvas catches the point (so it should not reach the world below, such as the on-screen joystick).</summary>
     public static bool Catches(Canvas canvas, Vector2 point) => canvas.IsActiveAndEnabled && TopElement(canvas, point) is not null;
 
-    /// <summary>The scroll view under a canvas point on the active canvases, the one drawn last on top; null when none.</summary>
+    /// <summary>The scroll view under a canvas point on the live canvases, the one drawn last on top; null when none.</summary>
     public static ScrollRect? ScrollViewAt(World world, Vector2 point)
     {
         ScrollRect? top = null;
         var topOrder = int.MinValue;
-        foreach (var canvas in world.FindObjectsOfType<Canvas>())
+        var canvases = world.Drawables.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (canvas.SortOrder < topOrder)
                 continue;
             ScrollRect? found = null;

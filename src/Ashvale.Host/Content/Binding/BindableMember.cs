@@ -50,10 +50,10 @@ internal sealed class BindableMember
 
     static string Suggestion(Type owner, string name)
     {
-        var similar = owner.GetMembers(BindingFlags.Instance | BindingFlags.Public)
+        var members = owner.GetMembers(BindingFlags.Instance | BindingFlags.Public)
             .Where(m => m is FieldInfo or PropertyInfo)
-            .FirstOrDefault(m => string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase));
-        return similar is null ? "" : $" (did you mean '{similar.Name}'?)";
+            .Select(m => m.Name);
+        return NameSuggestion.For(name, members);
     }
 
     public void Set(object owner, object? value)

@@ -64,9 +64,7 @@ public sealed class ContentTypeCatalog
             return null;
         }
         problem = other.ContainsKey(name) ? $"'{name}' is a {otherKind} type, not a {kind} type" : $"there is no {kind} type '{name}'";
-        var similar = wanted.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
-        if (similar is not null)
-            problem += $" (did you mean '{similar}'?)";
+        problem += NameSuggestion.For(name, wanted.Keys);
         return null;
     }
 }

@@ -10,7 +10,7 @@ internal sealed class ObjectBlueprint
 {
     public string Name { get; set; } = "GameObject";
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = GameObject.UntaggedTag;
 
     public int Layer { get; set; }
 

@@ -10,7 +10,7 @@ public sealed class BuiltContent
 {
     readonly List<BuiltSource> _sources = new();
     readonly List<PlacedComponent> _components = new();
-    readonly HashSet<string> _tags = new(StringComparer.Ordinal) { "Untagged", Camera.MainCameraTag };
+    readonly HashSet<string> _tags = new(StringComparer.Ordinal) { GameObject.UntaggedTag, Camera.MainCameraTag };
 
     public IReadOnlyList<BuiltSource> Sources => _sources;
 

@@ -19,7 +19,7 @@ public sealed class PersistentFlagsCheck : IContentCheckStep
                 if (!owners.TryAdd(value, (placed, name)))
                 {
                     var (first, member) = owners[value];
-                    var (file, line) = first.FieldOrigin(member) ?? (first.File, first.Line);
+                    var (file, line) = first.OriginOf(member);
                     problems.Add(placed.Problem(name, $"shares the persistent flag '{(value as ValueAsset)?.Name ?? value.ToString()}' with {first.Component.GameObject.Transform.Path} of {first.Source} ({file}:{line}); each placed object needs its own"));
                 }
             }

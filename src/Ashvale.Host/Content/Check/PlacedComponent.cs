@@ -43,21 +43,21 @@ public sealed class PlacedComponent
         }
     }
 
-    /// <summary>The file and line that set the member, or null when content left it as it was.</summary>
-    public (string File, int Line)? FieldOrigin(string member)
+    /// <summary>The file and line that set the member; the component's entry when content left it as it was (or for no member).</summary>
+    public (string File, int Line) OriginOf(string? member)
     {
-        for (var i = _bindings.Count - 1; i >= 0; i--)
+        for (var i = _bindings.Count - 1; member is not null && i >= 0; i--)
         {
             if (_bindings[i].Member.Name == member)
                 return (_bindings[i].File, _bindings[i].Line);
         }
-        return null;
+        return (File, Line);
     }
 
     /// <summary>A problem about one member: at the line that set it, else at the component's entry.</summary>
     public ContentProblem Problem(string? member, string message)
     {
-        var (file, line) = member is not null && FieldOrigin(member) is { } origin ? origin : (File, Line);
+        var (file, line) = OriginOf(member);
         return new ContentProblem(file, line, $"{Where}{(member is null ? "" : "." + member)}: {message}");
     }
 }
