@@ -42,13 +42,7 @@ public class MeadowCopiesBenchmark
             AddCopy(new Vector2(copy % columns * MeadowSize.X, -(copy / columns) * MeadowSize.Y));
         _world.Step(FrameTime);
         if (Play == "Brawl")
-        {
-            _shipped.Content.Assets.Get<BoolValue>("LordAwake").RuntimeValue = true;
-            _shipped.Content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
-            foreach (var enemy in _world.FindObjectsOfType<rock>())
-                enemy.chaseRadius = float.MaxValue;
-            _hold = new HeroHold(_world);
-        }
+            _hold = Brawl.Start(_shipped, chaseRadius: float.MaxValue);
         for (var i = 0; i < 300; i++)
             Frame();
     }

@@ -31,17 +31,10 @@ public class MeadowFrameBenchmark
     {
         _shipped = new ShippedWorld();
         _world = _shipped.World;
-        var content = _shipped.Content;
         _world.Scenes.LoadScene("Meadow");
         _world.Step(FrameTime);
         if (Play == "Brawl")
-        {
-            content.Assets.Get<BoolValue>("LordAwake").RuntimeValue = true;
-            content.Assets.Get<FloatValue>("PlayerArmor").RuntimeValue = 1000f;
-            foreach (var enemy in _world.FindObjectsOfType<rock>())
-                enemy.chaseRadius = 100f;
-            _hold = new HeroHold(_world);
-        }
+            _hold = Brawl.Start(_shipped, chaseRadius: 100f);
         for (var i = 0; i < 300; i++)
             Frame();
     }

@@ -13,7 +13,7 @@ public sealed class ContentTarget : FuzzTarget
     static readonly string[] Folders = ["sprites", "scenes", "templates", "assets", "animations", "localization"];
 
     readonly string _directory = Directory.CreateTempSubdirectory("ashvale-fuzz-content-").FullName;
-    readonly ContentCheck _check = new(typeof(GameSaveManager).Assembly);
+    readonly ContentCheck _check = GameChecks.Create();
     string? _lastFile;
 
     public ContentTarget()

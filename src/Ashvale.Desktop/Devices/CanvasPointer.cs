@@ -55,5 +55,5 @@ public sealed class CanvasPointer
     static IReadOnlyList<Canvas> Canvases(World world) => world.Drawables.Canvases;
 
     // Canvases measure from the bottom-left with y up, at the virtual resolution.
-    static Vector2 ToCanvas(Vector2 point) => new(point.X, GameWindow.VirtualHeight - point.Y);
+    internal static Vector2 ToCanvas(Vector2 point) => new(point.X, GameWindow.VirtualHeight - point.Y);
 }

@@ -26,11 +26,11 @@ public sealed class ScrollInput
     {
         var notches = Raylib.GetMouseWheelMove();
         if (notches != 0f)
-            UiHitTest.ScrollViewAt(world, ToCanvas(mouse))?.Wheel(notches);
+            UiHitTest.ScrollViewAt(world, CanvasPointer.ToCanvas(mouse))?.Wheel(notches);
 
         if (wentDown)
         {
-            _view = UiHitTest.ScrollViewAt(world, ToCanvas(mouse));
+            _view = UiHitTest.ScrollViewAt(world, CanvasPointer.ToCanvas(mouse));
             _start = _last = mouse;
             Dragged = false;
         }
@@ -47,6 +47,4 @@ public sealed class ScrollInput
             _last = mouse;
         }
     }
-
-    static Vector2 ToCanvas(Vector2 point) => new(point.X, GameWindow.VirtualHeight - point.Y);
 }

@@ -108,7 +108,7 @@ public static class GameLauncher
         if (audio is null)
             session.World.Log.Warning(audioProblem);
         if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
-            SettingsApplier.Attach(settings);
+            SettingsApplier.Attach(settings, session.World, window);
         var pointer = new CanvasPointer();
         var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
         var driver = session.Driver(devices, pointer);

@@ -56,6 +56,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The keyboard of the current frame, read at its start; device input reads keys through it.</summary>
     public KeyboardFrame Keyboard { get; } = new();
 
+    /// <summary>What F11 does; the player's settings, where there are some, take it over so that they stay true.</summary>
+    public Action ToggleFullscreen { get; set; } = Raylib.ToggleBorderlessWindowed;
+
     /// <summary>The primary mouse button of the current frame, read at its start, with the quick clicks the platform queued.</summary>
     public MouseButtonFrame Mouse { get; }
 
@@ -154,7 +157,7 @@ public sealed class GameWindow : IDisposable
     void HandleWindowKeys()
     {
         if (Keyboard.WentDown(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         if (Keyboard.WentDown(KeyboardKey.F3))
             _overlay.Visible = !_overlay.Visible;
         if (Keyboard.WentDown(KeyboardKey.F12))
