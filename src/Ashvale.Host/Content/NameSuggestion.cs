@@ -6,16 +6,21 @@ public static class NameSuggestion
     /// <summary>" (did you mean 'Hero'?)", or "" when no known name is near.</summary>
     public static string For(string name, IEnumerable<string> known)
     {
+        // A slip is a letter or two; a third of the name at most.
+        var slip = Math.Max(1, Math.Min(2, name.Length / 3));
+        var lower = name.ToLowerInvariant();
         string? best = null;
         var bestDistance = int.MaxValue;
         foreach (var candidate in known)
         {
-            var distance = Distance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
+            // Lengths further apart than a slip can never be one; skipping them keeps a pasted page of text cheap.
+            if (Math.Abs(candidate.Length - name.Length) > slip)
+                continue;
+            var distance = Distance(lower, candidate.ToLowerInvariant());
             if (distance < bestDistance || (distance == bestDistance && string.CompareOrdinal(candidate, best) < 0))
                 (best, bestDistance) = (candidate, distance);
         }
-        // A slip is a letter or two; a third of the name at most.
-        return best is not null && best != name && bestDistance <= Math.Max(1, Math.Min(2, name.Length / 3)) ? $" (did you mean '{best}'?)" : "";
+        return best is not null && best != name && bestDistance <= slip ? $" (did you mean '{best}'?)" : "";
     }
 
     /// <summary>Edits (insert, delete, replace, swap two neighbours) that turn one text into the other.</summary>
