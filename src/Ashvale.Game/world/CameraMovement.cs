@@ -38,10 +38,10 @@ public sealed class CameraMovement : Component
 
     protected override void LateUpdate()
     {
+        // No early way out when the camera sits on the target: the first frame puts it there without the
+        // rectangle, and a hero standing still outside the rectangle must still be framed by it.
         var follow = this.Required(target);
         var own = Transform.Position;
-        if (Vector2.DistanceSquared(own, follow.Position) < 1e-10f)
-            return;
         var goal = new Vector2(
             Math.Clamp(follow.Position.X, minPosition.X, MathF.Max(minPosition.X, maxPosition.X)),
             Math.Clamp(follow.Position.Y, minPosition.Y, MathF.Max(minPosition.Y, maxPosition.Y)));

@@ -61,6 +61,16 @@ public sealed class CameraMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_target_standing_still_outside_the_rectangle_from_the_first_frame_is_framed_all_the_same()
+    {
+        var (camera, _) = Rig(1f, new Vector2(0f, -6f), new Vector2(0f, 0f), new Vector2(0f, 0f));
+
+        _t.Frames();
+
+        Assert.Equal(Vector2.Zero, camera.Transform.Position);
+    }
+
+    [Fact]
     public void The_glide_is_the_authored_factor_at_60_frames_per_second_and_the_same_distance_at_144()
     {
         Assert.Equal(0.1f, CameraMovement.GlideFactor(0.1f, 1f / 60f));
