@@ -13,6 +13,7 @@ public sealed class StoryDriver : IDisposable
     const string Order = "ORDER";
     const string Quests = "Quests";
     const string Intro = "Intro";
+    const string PlayerItems = "PlayerItems";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
     readonly string _language;
     readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
@@ -76,6 +77,26 @@ public sealed class StoryDriver : IDisposable
         World.Assets.Get<FloatValue>(Order).RuntimeValue = step;
         World.Scenes.LoadScene(row.scene);
         Until(() => Scene == row.scene && Target is not null, $"step {step}'s scene");
+    }
+
+    /// <summary>
+    /// Buys a shop's next <paramref name="levels"/> as a player who had earned the coins would: the shop's
+    /// scene, the hero at the counter, the upgrade button, each time with just enough coins for it.
+    /// </summary>
+    public void Buy(string shop, int levels)
+    {
+        World.Scenes.LoadScene(shop);
+        Until(() => Scene == shop && World.FindObjectOfType<UpgradeVendor>() is not null, $"the shop {shop}");
+        var vendor = World.FindObjectOfType<UpgradeVendor>()!;
+        var coins = World.Assets.Get<Inventory>(PlayerItems);
+        for (var bought = 0; bought < levels; bought++)
+        {
+            var level = vendor.currentDeger;
+            coins.coins += 5001;
+            vendor.Updeyt();
+            World.Step(Frame);
+            Assert.True(vendor.currentDeger == level + 1, $"{shop}: level {level + 1} not bought ({Where})");
+        }
     }
 
     /// <summary>Plays every step from the current one through <paramref name="last"/>.</summary>

@@ -37,10 +37,35 @@ public sealed class StoryTests
     [Theory]
     [InlineData(WorldNames.EnglishControl, 14, 27)]
     [InlineData(WorldNames.TurkishControl, 14, 27)]
+    [InlineData(WorldNames.EnglishControl, 87, 87)]
+    [InlineData(WorldNames.TurkishControl, 87, 87)]
+    [InlineData(WorldNames.EnglishControl, 96, 96)]
+    [InlineData(WorldNames.TurkishControl, 96, 96)]
     public void A_part_of_the_story_plays_from_its_first_step(string language, int first, int last)
     {
         using var story = new StoryDriver(language);
         story.Open();
+        story.Skip(first);
+        story.PlayThrough(last);
+        Assert.Equal(last + 1f, story.Progress);
+    }
+
+    /// <summary>
+    /// A part with fights from its first step, with the upgrades a player can have bought by then with
+    /// what the conversations before it paid (the blacksmith's, armourer's and herbalist's levels).
+    /// </summary>
+    [Theory]
+    [InlineData(WorldNames.EnglishControl, 75, 85, 3, 1, 2)]
+    [InlineData(WorldNames.TurkishControl, 75, 85, 3, 1, 2)]
+    [InlineData(WorldNames.EnglishControl, 89, 95, 3, 2, 2)]
+    [InlineData(WorldNames.TurkishControl, 89, 95, 3, 2, 2)]
+    public void A_part_with_fights_plays_from_its_first_step_with_the_upgrades_bought_by_then(string language, int first, int last, int blacksmith, int armourer, int herbalist)
+    {
+        using var story = new StoryDriver(language);
+        story.Open();
+        story.Buy("Blacksmith", blacksmith);
+        story.Buy("Armourer", armourer);
+        story.Buy("Herbalist", herbalist);
         story.Skip(first);
         story.PlayThrough(last);
         Assert.Equal(last + 1f, story.Progress);
