@@ -1,12 +1,11 @@
 namespace Ashvale.Game;
 
 /// <summary>
-/// People who belong to a stretch of the story (a courier who passes the mill only at dusk, an
-/// assassin sent on the last night): the children of this object are there while the quest progress
-/// is at least <see cref="fromStep"/> and below <see cref="untilStep"/> (0: to the end). It reads the
-/// saved progress, so a scene loaded at any point shows who is there then. The children are switched
-/// only when the progress crosses an end of the stretch, so an enemy that switched itself off because
-/// it is dead stays off.
+/// Someone who is there only for a stretch of the story (a lost child on the shrine's steps from the
+/// morning she is missed until she is taken home): <see cref="cast"/> is switched on while the current
+/// step is at least <see cref="fromStep"/> and below <see cref="untilStep"/>, and off otherwise. It reads
+/// the saved progress, so a scene loaded at any point of the story starts with the right people in it.
+/// Put it on an object that stays active; the cast may be authored switched off.
 /// </summary>
 public sealed class StoryPresence : Component
 {
@@ -14,22 +13,19 @@ public sealed class StoryPresence : Component
     [Required]
     public FloatValue? ORDER;
 
-    /// <summary>The first step at which the children are there.</summary>
+    /// <summary>Who comes and goes.</summary>
+    [Required]
+    public GameObject? cast;
+
+    /// <summary>The first step at which they are there.</summary>
     public int fromStep;
 
-    /// <summary>The first step at which they are gone again; 0 keeps them to the end.</summary>
-    public int untilStep;
-
-    bool? _present;
+    /// <summary>The first step at which they are gone again.</summary>
+    public int untilStep = QuestNames.StepCount;
 
     protected override void Update()
     {
         var step = this.Required(ORDER).RuntimeValue;
-        var present = step >= fromStep && (untilStep == 0 || step < untilStep);
-        if (present == _present)
-            return;
-        _present = present;
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.SetActive(present);
+        this.Required(cast).SetActive(step >= fromStep && step < untilStep);
     }
 }

@@ -8,57 +8,49 @@ public sealed class StoryPresenceTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    (FloatValue Order, GameObject Child) Stretch(float progress, int from, int until)
-    {
-        var order = new FloatValue { RuntimeValue = progress };
-        var parent = new GameObject("Cast");
-        var presence = parent.AddComponent<StoryPresence>();
-        presence.ORDER = order;
-        presence.fromStep = from;
-        presence.untilStep = until;
-        var child = new GameObject("Courier");
-        child.SetActive(false);
-        _t.World.Add(parent);
-        _t.World.Add(child, parent.Transform);
-        return (order, child);
-    }
-
     [Theory]
-    [InlineData(71f, false)]
-    [InlineData(72f, true)]
-    [InlineData(73f, true)]
-    [InlineData(74f, false)]
-    public void The_children_are_there_only_inside_the_stretch(float progress, bool there)
+    [InlineData(31f, false)]
+    [InlineData(32f, true)]
+    [InlineData(36f, true)]
+    [InlineData(37f, false)]
+    public void The_cast_is_there_from_its_first_step_until_the_step_it_leaves_at(float step, bool there)
     {
-        var (_, child) = Stretch(progress, from: 72, until: 74);
+        var order = new FloatValue { RuntimeValue = step };
+        var cast = new GameObject("Zazi");
+        cast.SetActive(!there);
+        _t.World.Add(cast);
+        var stage = new GameObject("Shrine Steps");
+        var presence = stage.AddComponent<StoryPresence>();
+        presence.ORDER = order;
+        presence.cast = cast;
+        presence.fromStep = 32;
+        presence.untilStep = 37;
+        _t.World.Add(stage);
+
         _t.Frames();
-        Assert.Equal(there, child.ActiveSelf);
+
+        Assert.Equal(there, cast.ActiveSelf);
     }
 
     [Fact]
-    public void Without_an_end_they_stay_and_they_come_and_go_as_the_progress_moves()
+    public void The_cast_leaves_in_the_frame_the_story_moves_past_its_last_step()
     {
-        var (order, child) = Stretch(60f, from: 67, until: 0);
+        var order = new FloatValue { RuntimeValue = 36f };
+        var cast = _t.World.Add(new GameObject("Spencer"));
+        var stage = new GameObject("Lodge");
+        var presence = stage.AddComponent<StoryPresence>();
+        presence.ORDER = order;
+        presence.cast = cast;
+        presence.untilStep = 38;
+        _t.World.Add(stage);
         _t.Frames();
-        Assert.False(child.ActiveSelf);
-        order.RuntimeValue = 67f;
+        order.RuntimeValue = 37f;
         _t.Frames();
-        Assert.True(child.ActiveSelf);
-        order.RuntimeValue = 103f;
-        _t.Frames();
-        Assert.True(child.ActiveSelf);
-    }
+        Assert.True(cast.ActiveSelf);
 
-    [Fact]
-    public void A_child_that_switched_itself_off_inside_the_stretch_stays_off()
-    {
-        var (order, child) = Stretch(72f, from: 72, until: 74);
+        order.RuntimeValue = 38f;
         _t.Frames();
-        child.SetActive(false);
-        _t.Frames(3);
-        Assert.False(child.ActiveSelf);
-        order.RuntimeValue = 74f;
-        _t.Frames();
-        Assert.False(child.ActiveSelf);
+
+        Assert.False(cast.ActiveSelf);
     }
 }
