@@ -14,6 +14,8 @@ public sealed class StoryDriver : IDisposable
     const string Quests = "Quests";
     const string Intro = "Intro";
     const string HealthAsset = "PlayerHealth";
+    const string ItemsAsset = "PlayerItems";
+    const float LowHealth = 4f;     // two hearts: a player eats before a fight goes that far
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
     readonly string _language;
     readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
@@ -41,6 +43,8 @@ public sealed class StoryDriver : IDisposable
     DialogManager Box => World.FindObjectOfType<DialogManager>() ?? throw new InvalidOperationException($"no dialogue box in {Scene}");
 
     float Health => World.Assets.TryGet<FloatValue>(HealthAsset, out var health) ? health.RuntimeValue : -1f;
+
+    int Fruit => World.Assets.TryGet<Inventory>(ItemsAsset, out var items) ? items.yemis : 0;
 
     string Where => $"in {Scene}, hero at {HeroAt} with {Health} health, step {Progress}";
 
@@ -182,6 +186,7 @@ public sealed class StoryDriver : IDisposable
         var dead = row.flag ?? throw new InvalidOperationException($"step {step}: no kill flag");
         for (var swings = 0; swings < 80 && !dead.RuntimeValue; swings++)
         {
+            EatWhileHurt();
             // Just above or below it on the hero's side, facing it.
             var at = enemy.Transform.Position;
             var side = HeroAt.Y >= at.Y ? 1f : -1f;
@@ -194,6 +199,16 @@ public sealed class StoryDriver : IDisposable
         }
         Assert.True(dead.RuntimeValue, $"step {step}: {row.target} is still alive ({Where})");
         Until(() => Progress > step, $"step {step}: the kill of {row.target}");
+    }
+
+    /// <summary>Between blows a hurt hero eats fruit with the fruit control's key, as a player does.</summary>
+    void EatWhileHurt()
+    {
+        for (var bites = 0; bites < 5 && Health <= LowHealth && Fruit > 0; bites++)
+        {
+            World.Input.TapKey(Key.H);
+            World.Step(Frame);
+        }
     }
 
     /// <summary>Puts the hero in an area and waits for what standing there does.</summary>
