@@ -14,8 +14,6 @@ public sealed class StoryDriver : IDisposable
     const string Quests = "Quests";
     const string Intro = "Intro";
     const string HealthAsset = "PlayerHealth";
-    const string ItemsAsset = "PlayerItems";
-    const float LowHealth = 4f;     // two hearts: a player eats before a fight goes that far
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
     readonly string _language;
     readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
@@ -43,8 +41,6 @@ public sealed class StoryDriver : IDisposable
     DialogManager Box => World.FindObjectOfType<DialogManager>() ?? throw new InvalidOperationException($"no dialogue box in {Scene}");
 
     float Health => World.Assets.TryGet<FloatValue>(HealthAsset, out var health) ? health.RuntimeValue : -1f;
-
-    int Fruit => World.Assets.TryGet<Inventory>(ItemsAsset, out var items) ? items.yemis : 0;
 
     string Where => $"in {Scene}, hero at {HeroAt} with {Health} health, step {Progress}";
 
@@ -186,10 +182,10 @@ public sealed class StoryDriver : IDisposable
         var dead = row.flag ?? throw new InvalidOperationException($"step {step}: no kill flag");
         for (var swings = 0; swings < 80 && !dead.RuntimeValue; swings++)
         {
-            EatWhileHurt();
             // Just above or below it on the hero's side, facing it.
             var at = enemy.Transform.Position;
             var side = HeroAt.Y >= at.Y ? 1f : -1f;
+            EatWhenHurt();
             Put(new Vector2(at.X, at.Y + side));
             World.Input.SetAxis(PlayerNames.Vertical, -side);
             World.Step(Frame);
@@ -201,10 +197,15 @@ public sealed class StoryDriver : IDisposable
         Until(() => Progress > step, $"step {step}: the kill of {row.target}");
     }
 
-    /// <summary>Between blows a hurt hero eats fruit with the fruit control's key, as a player does.</summary>
-    void EatWhileHurt()
+    /// <summary>As a player does in a hard fight: below half health, fruit from the fruit control (H) until full or none is left.</summary>
+    void EatWhenHurt()
     {
-        for (var bites = 0; bites < 5 && Health <= LowHealth && Fruit > 0; bites++)
+        var health = World.Assets.Get<FloatValue>("PlayerHealth");
+        var full = HealthCap.Full(World.Assets.Get<FloatValue>("HeartContainers"));
+        var items = World.Assets.Get<Inventory>("PlayerItems");
+        if (health.RuntimeValue >= full / 2f)
+            return;
+        while (health.RuntimeValue < full && items.yemis >= 1)
         {
             World.Input.TapKey(Key.H);
             World.Step(Frame);
