@@ -37,6 +37,10 @@ public sealed class StoryTests
     [Theory]
     [InlineData(WorldNames.EnglishControl, 14, 27)]
     [InlineData(WorldNames.TurkishControl, 14, 27)]
+    [InlineData(WorldNames.EnglishControl, 39, 54)]
+    [InlineData(WorldNames.TurkishControl, 39, 54)]
+    [InlineData(WorldNames.EnglishControl, 88, 88)]
+    [InlineData(WorldNames.TurkishControl, 88, 88)]
     public void A_part_of_the_story_plays_from_its_first_step(string language, int first, int last)
     {
         using var story = new StoryDriver(language);
