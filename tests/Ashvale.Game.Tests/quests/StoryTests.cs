@@ -39,8 +39,9 @@ public sealed class StoryTests
     [InlineData(WorldNames.TurkishControl, 14, 27)]
     [InlineData(WorldNames.EnglishControl, 28, 38)]
     [InlineData(WorldNames.TurkishControl, 28, 38)]
-    [InlineData(WorldNames.EnglishControl, 39, 45)]
-    [InlineData(WorldNames.TurkishControl, 39, 45)]
+    // The mine's ten fights in short runs: the driver never eats the fruit a player would.
+    [InlineData(WorldNames.EnglishControl, 38, 45)]
+    [InlineData(WorldNames.TurkishControl, 38, 45)]
     [InlineData(WorldNames.EnglishControl, 46, 47)]
     [InlineData(WorldNames.TurkishControl, 46, 47)]
     [InlineData(WorldNames.EnglishControl, 48, 50)]
