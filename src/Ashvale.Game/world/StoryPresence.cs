@@ -1,10 +1,11 @@
 namespace Ashvale.Game;
 
 /// <summary>
-/// People who are somewhere only for a stretch of the story (the sergeant at the guard post until he
-/// goes down with the hero, the miner's daughter once her friend is missing): while the saved progress
-/// is at least <see cref="fromStep"/> and below <see cref="untilStep"/>, the cast is switched on,
-/// otherwise off. It belongs on an object that stays active, since a switched-off object runs nothing.
+/// Someone who is there only for a stretch of the story (a lost child on the shrine's steps from the
+/// morning she is missed until she is taken home): <see cref="cast"/> is switched on while the current
+/// step is at least <see cref="fromStep"/> and below <see cref="untilStep"/>, and off otherwise. It reads
+/// the saved progress, so a scene loaded at any point of the story starts with the right people in it.
+/// Put it on an object that stays active; the cast may be authored switched off.
 /// </summary>
 public sealed class StoryPresence : Component
 {
@@ -12,23 +13,19 @@ public sealed class StoryPresence : Component
     [Required]
     public FloatValue? ORDER;
 
-    /// <summary>The first step at which the cast is there.</summary>
+    /// <summary>Who comes and goes.</summary>
+    [Required]
+    public GameObject? cast;
+
+    /// <summary>The first step at which they are there.</summary>
     public int fromStep;
 
-    /// <summary>The first step at which the cast is gone again; 0 keeps it for the rest of the story.</summary>
-    public int untilStep;
-
-    public GameObject?[] cast = [];
+    /// <summary>The first step at which they are gone again.</summary>
+    public int untilStep = QuestNames.StepCount;
 
     protected override void Update()
     {
         var step = this.Required(ORDER).RuntimeValue;
-        var present = step >= fromStep && (untilStep <= 0 || step < untilStep);
-        for (var i = 0; i < cast.Length; i++)
-        {
-            var member = cast[i] ?? throw new InvalidOperationException($"{this}: entry {i} of 'cast' is empty");
-            if (member.ActiveSelf != present)
-                member.SetActive(present);
-        }
+        this.Required(cast).SetActive(step >= fromStep && step < untilStep);
     }
 }

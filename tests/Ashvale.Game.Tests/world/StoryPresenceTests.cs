@@ -9,44 +9,48 @@ public sealed class StoryPresenceTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Theory]
-    [InlineData(41, 0, 40, false)]
-    [InlineData(41, 0, 41, true)]
-    [InlineData(41, 0, 103, true)]
-    [InlineData(0, 42, 41, true)]
-    [InlineData(0, 42, 42, false)]
-    [InlineData(42, 52, 51, true)]
-    [InlineData(42, 52, 52, false)]
-    public void The_cast_is_there_from_its_first_step_until_the_step_it_leaves_at(int fromStep, int untilStep, int progress, bool present)
+    [InlineData(31f, false)]
+    [InlineData(32f, true)]
+    [InlineData(36f, true)]
+    [InlineData(37f, false)]
+    public void The_cast_is_there_from_its_first_step_until_the_step_it_leaves_at(float step, bool there)
     {
-        var order = new FloatValue { RuntimeValue = progress };
-        var sergeant = _t.Spawn("Sergeant");
-        sergeant.SetActive(!present);
-        var stage = _t.Spawn("Stage").AddComponent<StoryPresence>();
-        stage.ORDER = order;
-        stage.fromStep = fromStep;
-        stage.untilStep = untilStep;
-        stage.cast = [sergeant];
+        var order = new FloatValue { RuntimeValue = step };
+        var cast = new GameObject("Zazi");
+        cast.SetActive(!there);
+        _t.World.Add(cast);
+        var stage = new GameObject("Shrine Steps");
+        var presence = stage.AddComponent<StoryPresence>();
+        presence.ORDER = order;
+        presence.cast = cast;
+        presence.fromStep = 32;
+        presence.untilStep = 37;
+        _t.World.Add(stage);
 
         _t.Frames();
 
-        Assert.Equal(present, sergeant.ActiveSelf);
+        Assert.Equal(there, cast.ActiveSelf);
     }
 
     [Fact]
-    public void The_cast_leaves_in_the_frame_the_story_moves_past_it()
+    public void The_cast_leaves_in_the_frame_the_story_moves_past_its_last_step()
     {
-        var order = new FloatValue { RuntimeValue = 41 };
-        var sergeant = _t.Spawn("Sergeant");
-        var stage = _t.Spawn("Stage").AddComponent<StoryPresence>();
-        stage.ORDER = order;
-        stage.untilStep = 42;
-        stage.cast = [sergeant];
+        var order = new FloatValue { RuntimeValue = 36f };
+        var cast = _t.World.Add(new GameObject("Spencer"));
+        var stage = new GameObject("Lodge");
+        var presence = stage.AddComponent<StoryPresence>();
+        presence.ORDER = order;
+        presence.cast = cast;
+        presence.untilStep = 38;
+        _t.World.Add(stage);
         _t.Frames();
-        Assert.True(sergeant.ActiveSelf);
+        order.RuntimeValue = 37f;
+        _t.Frames();
+        Assert.True(cast.ActiveSelf);
 
-        order.RuntimeValue = 42;
+        order.RuntimeValue = 38f;
         _t.Frames();
 
-        Assert.False(sergeant.ActiveSelf);
+        Assert.False(cast.ActiveSelf);
     }
 }
