@@ -58,10 +58,6 @@ public sealed class StoryTests
     [InlineData(WorldNames.TurkishControl, 51, 54)]
     [InlineData(WorldNames.EnglishControl, 88, 88)]
     [InlineData(WorldNames.TurkishControl, 88, 88)]
-    [InlineData(WorldNames.EnglishControl, 87, 87)]
-    [InlineData(WorldNames.TurkishControl, 87, 87)]
-    [InlineData(WorldNames.EnglishControl, 96, 96)]
-    [InlineData(WorldNames.TurkishControl, 96, 96)]
     public void A_part_of_the_story_plays_from_its_first_step(string language, int first, int last)
     {
         using var story = new StoryDriver(language);
@@ -73,13 +69,14 @@ public sealed class StoryTests
 
     /// <summary>
     /// A part with fights from its first step, with the upgrades a player can have bought by then with
-    /// what the conversations before it paid (the blacksmith's, armourer's and herbalist's levels).
+    /// what the conversations before it paid (the blacksmith's, armourer's and herbalist's levels): the
+    /// crypt, and Olivia's farm down through Cole's farm and the mine into the Hollow and back.
     /// </summary>
     [Theory]
     [InlineData(WorldNames.EnglishControl, 75, 85, 3, 1, 2)]
     [InlineData(WorldNames.TurkishControl, 75, 85, 3, 1, 2)]
-    [InlineData(WorldNames.EnglishControl, 89, 95, 3, 2, 2)]
-    [InlineData(WorldNames.TurkishControl, 89, 95, 3, 2, 2)]
+    [InlineData(WorldNames.EnglishControl, 87, 96, 3, 2, 2)]
+    [InlineData(WorldNames.TurkishControl, 87, 96, 3, 2, 2)]
     public void A_part_with_fights_plays_from_its_first_step_with_the_upgrades_bought_by_then(string language, int first, int last, int blacksmith, int armourer, int herbalist)
     {
         using var story = new StoryDriver(language);
