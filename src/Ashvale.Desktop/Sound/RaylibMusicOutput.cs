@@ -12,6 +12,7 @@ public sealed class RaylibMusicOutput : IMusicOutput, IDisposable
 {
     readonly Dictionary<MusicTrack, Music> _streams = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<MusicTrack> _refused = new(ReferenceEqualityComparer.Instance);
+
     public void Start(MusicTrack track)
     {
         if (_streams.ContainsKey(track) || _refused.Contains(track))

@@ -240,8 +240,8 @@ internal sealed class ValueCompiler
         {
             var hint = reference.Kind == ContentReference.Kinds.Sprite && !reference.Name.Contains('/') ? " (write sheet/frame)"
                 : NameSuggestion.For(reference.Name, _assets.All.Where(a => KindType(reference.Kind)?.IsInstanceOfType(a.Value) ?? a.Value is ValueAsset).Select(a => a.Key));
-            var file = reference.Kind == ContentReference.Kinds.Music ? $" (no music/{reference.Name}.qoa)" : "";
-            _problems.Add(new ContentProblem(context.File, YamlScalars.LineOf(node), $"{context.Where}: there is no {KindName(reference.Kind)} named '{reference.Name}'{file}{hint}", reference.Name));
+            var missingFile = reference.Kind == ContentReference.Kinds.Music ? $" (no music/{reference.Name}.qoa)" : "";
+            _problems.Add(new ContentProblem(context.File, YamlScalars.LineOf(node), $"{context.Where}: there is no {KindName(reference.Kind)} named '{reference.Name}'{missingFile}{hint}", reference.Name));
             return null;
         }
         var kind = KindType(reference.Kind);
