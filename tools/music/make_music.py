@@ -391,7 +391,7 @@ def wild(seed):
         for k in range(4):
             t.drum("kick" if k % 2 == 0 else "snare", beat + k, 0.55 if k % 2 == 0 else 0.35)
         for k in range(8):
-            t.drum("hat", beat + 0.5 * k, 0.16 if k % 2 else 0.22)
+            t.drum("hat", beat + 0.5 * k, 0.35 if k % 2 else 0.5)
     t.every_bar(chords, bar)
     t.echo("arp", 0.75, 0.25, taps=2)
     return t.mix({"melody": 1.0, "bass": 1.0, "arp": 1.0, "pad": 1.0, "drums": 0.75})
@@ -447,7 +447,7 @@ def boss(seed):
             if k % 2:
                 t.drum("snare", beat + k, 0.45)
         for k in range(8):
-            t.drum("hat", beat + 0.5 * k, 0.2 if k % 2 else 0.12)
+            t.drum("hat", beat + 0.5 * k, 0.5 if k % 2 else 0.3)
     t.every_bar(chords, bar)
     for b in (7, 15):
         for k in range(4):
