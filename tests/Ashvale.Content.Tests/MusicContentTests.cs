@@ -34,15 +34,16 @@ public sealed class MusicContentTests
     [Fact]
     public void A_tune_that_is_no_qoa_file_is_reported_and_a_row_for_a_scene_still_being_built_is_let_be()
     {
+        // A scene no branch has built: every scene of the story may exist by now.
         using var copy = new ShippedCopy();
-        Assert.False(File.Exists(Path.Combine(copy.Path, "scenes/The Hollow.yaml")));
-        Assert.Contains("{Scene: The Hollow, Tune: music:dungeon}", copy.Read(Table), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(copy.Path, "scenes/Harbour Town.yaml")));
+        copy.Edit(Table, t => t + "    - {Scene: Harbour Town, Tune: music:dungeon}\n");
         File.WriteAllText(Path.Combine(copy.Path, "music/wild.qoa"), "not a sound");
 
         var (code, lines) = copy.Check();
 
         Assert.Equal(1, code);
         Assert.Contains("music/wild.qoa: cannot be used as music: not a QOA file", lines);
-        Assert.DoesNotContain(lines, l => l.Contains("The Hollow", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("Harbour Town", StringComparison.Ordinal));
     }
 }
