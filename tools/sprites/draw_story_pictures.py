@@ -838,7 +838,7 @@ def world_map():
         for x in range(296, 392, 8):
             if math.hypot((x - 356) / 42, (y - 158) / 36) < 1:
                 map_tree(cv, x + (y % 3), y)
-    for (x, y) in ((200, 130), (214, 140), (226, 124), (262, 150), (276, 160), (240, 170), (268, 178)):
+    for (x, y) in ((200, 130), (214, 140), (226, 124), (262, 150), (276, 160)):
         map_tree(cv, x, y)
     for (x, y) in ((40, 30), (52, 40), (28, 46), (120, 30), (132, 22)):
         map_tree(cv, x, y)
@@ -1209,7 +1209,7 @@ MAP_SCENES = {
 }
 
 LABELS = {
-    "Leon House": (34, 1), "Forest Road": (0, 13), "Bandit Camp": (0, -15), "Whisperwood": (0, -40),
+    "Leon House": (34, 1), "Forest Road": (0, 13), "Bandit Camp": (0, -15), "Whisperwood": (6, -50),
     "Ashvale Village": (0, 19), "Cole Farm": (0, 14), "Olivia Farm": (0, 14), "Deepvein Mine": (44, 6),
     "The Hollow": (34, 1), "Ashvale Castle": (0, 14), "Graveyard": (-38, 0), "The Crypt": (0, 12),
     "Refugee Camp": (0, 17), "Old Watchtower": (4, -22), "Mill Road": (0, 15), "Border Camp": (-40, 2),
