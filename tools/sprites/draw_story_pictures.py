@@ -44,7 +44,7 @@ PALETTE = {
     "3": ("#202a52", "night sky"), "4": ("#2b3a66", "night sky"), "5": ("#3a4d78", "night sky, horizon"),
     "6": ("#0e1119", "night land, darkest"), "7": ("#161c2a", "night land"), "8": ("#1f2838", "night land"),
     "9": ("#2a3547", "night land, moonlit"), "n": ("#39465c", "moonlit stone"), "N": ("#5a6780", "moonlit edge"),
-    "y": ("#ffd45e", "lit window"), "Y": ("#ff9d3b", "fire glow"), "j": ("#4a2230", "glow on the night sky"),
+    "y": ("#ffd45e", "lit window"), "Q": ("#ffe9a038", "lantern light, see-through"), "Y": ("#ff9d3b", "fire glow"), "j": ("#4a2230", "glow on the night sky"),
     "J": ("#7a3a30", "glow, nearer the fire"), "@": ("#181a22", "the screen's own dark"),
     # dawn
     "D": ("#2b3570", "dawn sky, top"), "P": ("#59488f", "dawn purple"), "K": ("#a05c8c", "dawn mauve"),
@@ -361,8 +361,10 @@ def fence_night(cv, x0, y, length):
 
 def lantern_bearer():
     """The lady in grey, hooded, a lantern held out before her: the sprite the intro walks between the graves."""
+    halo = Canvas(52, 38)
+    halo.ellipse(32, 26, 20, 12, "Q")
+    halo.ellipse(32, 26, 11, 7, "Q", dither=0.5)
     cv = Canvas(22, 26)
-    cv.ellipse(17, 20, 6, 6, "4", dither=0.5)
     body = [
         "......kkkk....",
         ".....kSSSSk...",
@@ -390,7 +392,8 @@ def lantern_bearer():
     cv.rect(16, 18, 19, 22, "z")
     cv.rect(17, 19, 18, 21, "w")
     cv.hline(15, 20, 16, "s")
-    return cv
+    halo.paste(cv, 15, 6)
+    return halo
 
 
 def window_glow():
@@ -1251,7 +1254,7 @@ def story_frames():
         ("intro_window_glow", {"canvas": window_glow()}),
         ("intro_flames_0", {"canvas": flames(0)}),
         ("intro_flames_1", {"canvas": flames(1)}),
-        ("intro_lantern", {"canvas": lantern_bearer(), "pivot": (0.5, 0)}),
+        ("intro_lantern", {"canvas": lantern_bearer(), "pivot": (0.5, round(6 / 38, 4))}),
         ("intro_seal", {"canvas": seal_desk()}),
         ("intro_hand", {"canvas": gloved_hand(), "pivot": (0.5, 0)}),
         ("intro_wax_soft", {"canvas": wax(False)}),
