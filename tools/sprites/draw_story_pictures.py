@@ -1185,7 +1185,7 @@ ICONS = {
 # Where each place sits on the map picture, in its pixels from the top-left. The map panel's labels
 # and marker points are worked out from these (tools/sprites/draw_story_pictures.py --places).
 MAP_PLACES = {
-    "Leon House": (236, 172, "cottage"),
+    "Leon House": (236, 177, "cottage"),
     "Forest Road": (236, 138, "road"),
     "Bandit Camp": (292, 130, "bandits"),
     "Whisperwood": (356, 158, "forest"),
