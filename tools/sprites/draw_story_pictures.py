@@ -711,6 +711,12 @@ def river_bridge():
         for x in range(W):
             if cv.get(x, y) == "e" and (x * 7 + y * 13) % 31 == 0:
                 cv.set(x, y, "E")
+    # the roads down to the bridge on both banks
+    for sign in (-1, 1):
+        end = 240 + sign * 184
+        cv.polygon([(end - 14, 196), (end + 14, 196), (240 + sign * 236, H), (240 + sign * 186, H)], "t")
+        cv.polygon([(end - 12, 196), (end + 12, 196), (240 + sign * 232, H), (240 + sign * 190, H)], "a")
+    scatter(cv, (0, 196, W - 1, H - 1), 160, "t", seed=12, where=lambda c: c == "a")
     # the stone bridge: the parapet behind, the deck, the front with three arches over the water
     deck = 152
     cv.rect(58, deck - 16, 422, deck - 7, "k")
@@ -740,7 +746,7 @@ def river_bridge():
         for y in range(deck + 12, base + 1):
             for x in range(ax - 26, ax + 27):
                 if cv.get(x, y) in "uB" and y > deck + 30 + (6 if (x + y) % 7 else 3):
-                    cv.set(x, y, "c" if (x * 5 + y * 3) % 13 == 0 else "u")
+                    cv.set(x, y, "c" if ((x * 73856093) ^ (y * 19349663)) % 23 == 0 else "u")
         cv.hline(ax - 26, ax + 26, base, "c")
     for y in range(base + 1, base + 5):             # the bridge's shadow on the water
         for x in range(120, 360):
