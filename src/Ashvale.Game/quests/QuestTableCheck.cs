@@ -7,8 +7,8 @@ namespace Ashvale.Game;
 /// The content check of the quest line: every step 0 to 103 in the table once, each row's kind and
 /// kill number as the goal tags fix them, each placed step's goal in its scene with the tag of its
 /// kind, and each kill step's flag the very <c>enemy_dead_value</c> of its target. A scene's
-/// <see cref="QuestWiring"/> needs its <see cref="QuestManager"/> and an exit toward every other scene
-/// where steps happen. Both text tables hold every quest text.
+/// <see cref="QuestWiring"/> needs its <see cref="QuestManager"/> and a way through scene exits to
+/// every other scene where steps happen. Both text tables hold every quest text.
 /// </summary>
 public sealed class QuestTableCheck : IContentCheckStep
 {
@@ -18,10 +18,12 @@ public sealed class QuestTableCheck : IContentCheckStep
             CheckRows(table, content, problems);
         CheckTexts(content, problems);
         var placed = content.Built.Components.ToDictionary(p => p.Component);
-        foreach (var source in content.Built.Sources.Where(s => s.IsScene))
+        var scenes = content.Built.Sources.Where(s => s.IsScene).ToList();
+        var routes = new SceneRoutes(name => scenes.FirstOrDefault(s => s.Name == name) is { } scene ? SceneRoutes.LinksIn(scene.Roots) : []);
+        foreach (var source in scenes)
         {
             foreach (var wiring in placed.Values.Where(p => p.Source == source && p.Component is QuestWiring))
-                CheckScene(source, wiring, placed, problems);
+                CheckScene(source, wiring, routes, placed, problems);
         }
         foreach (var manager in placed.Values.Where(p => p.Component is QuestManager { görev.Length: < QuestNames.StepCount } m && m.GetComponent<QuestWiring>() is null))
             problems.Add(manager.Problem(nameof(QuestManager.görev), $"has {((QuestManager)manager.Component).görev.Length} of the {QuestNames.StepCount} goals it needs; a QuestWiring before it derives them from the quest table"));
@@ -104,7 +106,7 @@ public sealed class QuestTableCheck : IContentCheckStep
         }
     }
 
-    static void CheckScene(BuiltSource scene, PlacedComponent placedWiring, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)
+    static void CheckScene(BuiltSource scene, PlacedComponent placedWiring, SceneRoutes routes, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)
     {
         var wiring = (QuestWiring)placedWiring.Component;
         if (wiring.GetComponent<QuestManager>() is null)
@@ -119,8 +121,8 @@ public sealed class QuestTableCheck : IContentCheckStep
         {
             if (row.scene != scene.Name)
             {
-                if (wiring.exits?.Transform.Find(row.scene) is null)
-                    problems.Add(placedWiring.Problem(nameof(QuestWiring.exits), $"quest step {row.step} happens in '{row.scene}', but no exit is named '{row.scene}' for its goal to wait at"));
+                if (wiring.exits?.Transform.Find(row.scene) is null && routes.NextScene(scene.Name, row.scene) is null)
+                    problems.Add(placedWiring.Problem(nameof(QuestWiring.exits), $"quest step {row.step} happens in '{row.scene}', but no way through scene exits leads there, and no exit is named '{row.scene}' for its goal to wait at"));
                 continue;
             }
             if (QuestWiring.FindIn(scene.Roots, row.goal) is not { } goal)
@@ -129,6 +131,8 @@ public sealed class QuestTableCheck : IContentCheckStep
                 continue;
             }
             CheckGoal(goal, row.step, row.kind, placedWiring, placed, problems);
+            if (row.kind == QuestGoalKind.conversation)
+                CheckConversation(goal, row.step, table.Rows.Count(r => r.kind == QuestGoalKind.conversation && r.step <= row.step), placedWiring, problems);
             if (row.kind == QuestGoalKind.kill)
                 CheckTarget(row, scene, placedWiring, placed, problems);
         }
@@ -148,6 +152,16 @@ public sealed class QuestTableCheck : IContentCheckStep
             problems.Add(at.Problem(null, $"{what} is tagged '{goal.Tag}', which makes it a {QuestNames.KindOf(goal.Tag, out _)} goal; a {kind} goal of step {step} is tagged '{expected}'"));
         if (kind != QuestGoalKind.conversation && goal.GetComponent<Collider2D>() is not { IsTrigger: true })
             problems.Add(at.Problem(null, $"{what} is a {kind} goal and needs a trigger area"));
+    }
+
+    /// <summary>The conversations are told in the order of their steps: the n-th conversation step's goal holds conversation n.</summary>
+    static void CheckConversation(GameObject goal, int step, int number, PlacedComponent wiring, ContentProblems problems)
+    {
+        var what = $"quest step {step}'s goal '{goal.Transform.Path}'";
+        if (goal.GetComponentInChildren<DialogueTrigger>(includeInactive: true) is not { } trigger)
+            problems.Add(wiring.Problem(null, $"{what} is a conversation goal with no conversation trigger under it (Trigger{number})"));
+        else if (trigger.Conversation.Number != number)
+            problems.Add(wiring.Problem(null, $"{what} holds conversation {trigger.Conversation.Number} ({trigger.Conversation.Speaker}), but step {step} is conversation {number} ({DialogueCatalogue.Row(number).Speaker})"));
     }
 
     static void CheckTarget(QuestStep row, BuiltSource scene, PlacedComponent wiring, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)
