@@ -107,28 +107,6 @@ SIT = [
     "..kkkk..kkkk..",
 ]
 
-# The back of a figure, looking away up the road.
-BACK = [
-    "....kkkkkk....",
-    "...kHHHHHHk...",
-    "..kHHHHHHHHk..",
-    "..kHHHHHHHHk..",
-    ".kHHHHHHHHHHk.",
-    ".kHHHHHHHHHHk.",
-    ".kHHHHHHHHHHk.",
-    ".kHHHHHHHHHHk.",
-    "..kHHHHHHHHk..",
-    "...kkTTTTkk...",
-    "..kTTTTTTTTk..",
-    ".kTkTTTTTTkTk.",
-    ".kGktTTTTtkGk.",
-    "..k.kttttk.k..",
-    "...kPPkkPPk...",
-    "...kBBkkBBk...",
-    "...kkk..kkk...",
-]
-
-
 def person(hair, skin="f", clothes="u", shade=None, trousers="m", boots="b", hands=None, crest=None, eyes="k"):
     """The colours of one person, as a stamp's letter mapping."""
     return {

@@ -98,14 +98,6 @@ class Canvas:
                     continue
                 self.set(x + i, y + j, colours.get(ch, ch) if colours else ch)
 
-    def replace(self, x0, y0, x1, y1, mapping, dither=None):
-        """Swaps colours inside a box (a light or a shadow falling on what is drawn)."""
-        for y in range(max(0, y0), min(self.height, y1 + 1)):
-            for x in range(max(0, x0), min(self.width, x1 + 1)):
-                c = self.rows[y][x]
-                if c in mapping and (dither is None or dithered(x, y, dither(x, y) if callable(dither) else dither)):
-                    self.rows[y][x] = mapping[c]
-
     def outline(self, c="k", inside="."):
         """Rings everything drawn with an outline of c, on the transparent pixels around it."""
         edge = []
