@@ -455,10 +455,7 @@ def seal_desk():
     cv.rect(59, 61, 63, 119, "A")
     cv.rect(47, 61, 49, 119, "z")
     cv.ellipse(55, 58, 6, 3, "w")
-    cv.vline(55, 52, 58, "k")
-    cv.ellipse(55.5, 44, 4, 9, "O")
-    cv.ellipse(55.5, 46, 2.5, 6, "x")
-    cv.ellipse(55.5, 48, 1.2, 3, "z")
+    cv.vline(55, 52, 58, "k")                       # the wick: its flame is candle_flame_*
     cv.rect(38, 118, 72, 124, "k")
     cv.rect(39, 119, 71, 123, "x")
     cv.hline(39, 71, 123, "t")
@@ -467,6 +464,18 @@ def seal_desk():
     cv.polygon([(278, 140), (305, 124), (308, 128), (281, 144)], "R")
     cv.line(279, 141, 305, 125, "p")
     vignette(cv, "@", 26)
+    return cv
+
+
+def candle_flame(frame):
+    """The candle's flame on the desk, two frames the intro's animation alternates: it sits with its
+    canvas's top-left at (50, 34) of the desk picture."""
+    cv = Canvas(12, 24)
+    lean = 0.5 if frame else -0.5
+    tall = 10 if frame else 9
+    cv.ellipse(6 + lean, 10 + (9 - tall), 4, tall, "O")
+    cv.ellipse(6 + lean / 2, 12, 2.5, 6, "x")
+    cv.ellipse(6, 14, 1.2, 3, "z")
     return cv
 
 
@@ -1242,9 +1251,10 @@ not this file). intro_night is the 720-pixel-wide night over Ashvale the intro p
 graveyard hill, the castle on its crag, the river with the village burning on its far bank);
 intro_window_glow lights the castle's highest window; intro_flames_* flicker over the far roofs;
 intro_lantern is the lady in grey walking between the graves; intro_seal is the close-up of the letter
-on the lord's desk, intro_hand the gloved hand pressing the seal, intro_wax_* the wax before and after;
-intro_dawn is Leon's cottage by the pond at first light and title the game's name; end_bridge and
-end_sunset (the dawn picture recoloured) are the two ending pictures, end_* their people.
+on the lord's desk, intro_candle_* its candle's flame, intro_hand the gloved hand pressing the seal,
+intro_wax_* the wax before and after; intro_dawn is Leon's cottage by the pond at first light and
+title the game's name; end_bridge and end_sunset (the dawn picture recoloured) are the two ending
+pictures, end_* their people.
 """
 
 MAP_HEADER = """
@@ -1262,6 +1272,8 @@ def story_frames():
         ("intro_flames_1", {"canvas": flames(1)}),
         ("intro_lantern", {"canvas": lantern_bearer(), "pivot": (0.5, round(6 / 38, 4))}),
         ("intro_seal", {"canvas": seal_desk()}),
+        ("intro_candle_0", {"canvas": candle_flame(0)}),
+        ("intro_candle_1", {"canvas": candle_flame(1)}),
         ("intro_hand", {"canvas": gloved_hand(), "pivot": (0.5, 0)}),
         ("intro_wax_soft", {"canvas": wax(False)}),
         ("intro_wax_sealed", {"canvas": wax(True)}),
