@@ -134,6 +134,15 @@ public sealed class StoryPicturesTests : IDisposable
         Assert.Equal(village, inn);
         Assert.NotEqual(yard.At, village.At);
 
+        // Left open through an exit, the map moves its pin with the hero.
+        Click("HUD/MapButton");
+        _world.Scenes.LoadScene("Leon Yard");
+        _world.Step(Frame);
+        _world.Step(Frame);
+        Assert.True(Shown("HUD/MapPanel"));
+        Assert.Equal(yard.At, _world.Find("HUD/MapPanel/Map/Marker")!.GetComponent<UiRect>()!.AnchoredPosition);
+        Click("HUD/MapPanel/Close");
+
         _world.Assets.Get<StringValue>("CurrentScene").RuntimeValue = "Nowhere";
         Click("HUD/MapButton");
         Assert.False(Shown("HUD/MapPanel/Map/Marker"));
