@@ -3,7 +3,9 @@
 
   content/sprites/story_pictures.yaml   the intro's shots (the night over Ashvale, the seal, the dawn
                                         over Leon's cottage, the title) and the two ending pictures
-  content/sprites/world_map.yaml        the map of the whole world shown by the map panel
+  content/sprites/world_map.yaml        the map of the whole world shown by the map panel, and its pin
+  content/templates/WorldMap.yaml       the map panel: the map, a label per place, and the pin's point
+                                        for each scene (MAP_PLACES, MAP_SCENES, LABELS below)
 
 The pictures are drawn here, shape by shape, in the palette of the game's tiles and villagers, because
 pictures of 480×270 pixels are too large to keep by hand; the same script always writes the same
