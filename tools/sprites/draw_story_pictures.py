@@ -1200,7 +1200,7 @@ ICONS = {
 }
 
 # Where each place sits on the map picture, in its pixels from the top-left. The map panel's labels
-# and marker points are worked out from these (tools/sprites/draw_story_pictures.py --places).
+# and marker points in the WorldMap template are worked out from these.
 MAP_PLACES = {
     "Leon House": (236, 177, "cottage"),
     "Forest Road": (236, 138, "road"),
