@@ -7,8 +7,8 @@ namespace Ashvale.Game;
 /// The content check of the quest line: every step 0 to 103 in the table once, each row's kind and
 /// kill number as the goal tags fix them, each placed step's goal in its scene with the tag of its
 /// kind, and each kill step's flag the very <c>enemy_dead_value</c> of its target. A scene's
-/// <see cref="QuestWiring"/> needs its <see cref="QuestManager"/> and an exit toward every other scene
-/// where steps happen. Both text tables hold every quest text.
+/// <see cref="QuestWiring"/> needs its <see cref="QuestManager"/> and a way through scene exits to
+/// every other scene where steps happen. Both text tables hold every quest text.
 /// </summary>
 public sealed class QuestTableCheck : IContentCheckStep
 {
@@ -18,10 +18,12 @@ public sealed class QuestTableCheck : IContentCheckStep
             CheckRows(table, content, problems);
         CheckTexts(content, problems);
         var placed = content.Built.Components.ToDictionary(p => p.Component);
-        foreach (var source in content.Built.Sources.Where(s => s.IsScene))
+        var scenes = content.Built.Sources.Where(s => s.IsScene).ToList();
+        var routes = new SceneRoutes(name => scenes.FirstOrDefault(s => s.Name == name) is { } scene ? SceneRoutes.LinksIn(scene.Roots) : []);
+        foreach (var source in scenes)
         {
             foreach (var wiring in placed.Values.Where(p => p.Source == source && p.Component is QuestWiring))
-                CheckScene(source, wiring, placed, problems);
+                CheckScene(source, wiring, routes, placed, problems);
         }
         foreach (var manager in placed.Values.Where(p => p.Component is QuestManager { görev.Length: < QuestNames.StepCount } m && m.GetComponent<QuestWiring>() is null))
             problems.Add(manager.Problem(nameof(QuestManager.görev), $"has {((QuestManager)manager.Component).görev.Length} of the {QuestNames.StepCount} goals it needs; a QuestWiring before it derives them from the quest table"));
@@ -104,7 +106,7 @@ public sealed class QuestTableCheck : IContentCheckStep
         }
     }
 
-    static void CheckScene(BuiltSource scene, PlacedComponent placedWiring, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)
+    static void CheckScene(BuiltSource scene, PlacedComponent placedWiring, SceneRoutes routes, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)
     {
         var wiring = (QuestWiring)placedWiring.Component;
         if (wiring.GetComponent<QuestManager>() is null)
@@ -119,8 +121,8 @@ public sealed class QuestTableCheck : IContentCheckStep
         {
             if (row.scene != scene.Name)
             {
-                if (wiring.exits?.Transform.Find(row.scene) is null)
-                    problems.Add(placedWiring.Problem(nameof(QuestWiring.exits), $"quest step {row.step} happens in '{row.scene}', but no exit is named '{row.scene}' for its goal to wait at"));
+                if (wiring.exits?.Transform.Find(row.scene) is null && routes.NextScene(scene.Name, row.scene) is null)
+                    problems.Add(placedWiring.Problem(nameof(QuestWiring.exits), $"quest step {row.step} happens in '{row.scene}', but no way through scene exits leads there, and no exit is named '{row.scene}' for its goal to wait at"));
                 continue;
             }
             if (QuestWiring.FindIn(scene.Roots, row.goal) is not { } goal)

@@ -3,8 +3,8 @@ namespace Ashvale.Game;
 /// <summary>
 /// Derives a scene's quest lists from the <see cref="QuestTable"/>, so none is typed by hand: the
 /// catalogue's <c>görev</c> (step 0's goal is <see cref="loading"/>; a step of this scene has the goal
-/// the table names; a step of another scene gets a goal without an area, waiting at the exit toward
-/// that scene, so the compass shows the way), and each goal's <c>colliders</c> and <c>hedef_kill</c>.
+/// the table names; a step of another scene gets a goal without an area, waiting at the exit on the
+/// shortest way toward that scene, so the compass shows the way), and each goal's <c>colliders</c> and <c>hedef_kill</c>.
 /// A walk-in or conversation goal's element k is the goal of step k + 1; a kill goal's completion
 /// switches on the element one lower, so its element k is the goal of step k + 2.
 /// The <see cref="QuestManager"/> on the same object calls <see cref="Wire"/> before it builds its catalogue.
@@ -18,7 +18,11 @@ public sealed class QuestWiring : Component
     [Required]
     public GameObject? loading;
 
-    /// <summary>Its children are named after the scenes their exits lead to; goals of steps not placed yet wait at it.</summary>
+    /// <summary>
+    /// Where goals of other scenes wait when the way there is not an exit of this scene: a child named
+    /// after a scene is the way toward it (a path to the door rather than the door, say); goals of steps
+    /// not placed yet, and of scenes no exit leads toward, wait at the object itself.
+    /// </summary>
     public GameObject? exits;
 
     public void Wire(QuestManager manager)
@@ -75,9 +79,28 @@ public sealed class QuestWiring : Component
         var goal = new GameObject(name) { Tag = QuestNames.TagFor(step, row.kind) };
         goal.AddComponent<QuestLocations>();
         goal.SetActive(false);
-        // A step not placed yet waits at the exits themselves: the way on.
-        var exit = (row.scene.Length > 0 ? exits?.Transform.Find(row.scene) : null) ?? exits?.Transform ?? Transform;
-        return World.Add(goal, exit);
+        return World.Add(goal, WayToward(row.scene));
+    }
+
+    /// <summary>Where a goal of <paramref name="scene"/> waits in this one: a child of <see cref="exits"/> named after it or after the next scene on the way, else the exit toward that next scene.</summary>
+    Transform WayToward(string scene)
+    {
+        var fallback = exits?.Transform ?? Transform;
+        if (scene.Length == 0)
+            return fallback;
+        if (exits?.Transform.Find(scene) is { } named)
+            return named;
+        var here = GameObject.Scene!.Name;
+        if (World.Scenes.Routes.NextScene(here, scene) is not { } next)
+            return fallback;
+        if (exits?.Transform.Find(next) is { } toward)
+            return toward;
+        foreach (var link in World.Scenes.Routes.LinksOf(here))
+        {
+            if (link.Target == next && FindInScene(link.ObjectPath) is { } exit)
+                return exit.Transform;
+        }
+        return fallback;
     }
 
     static GameObject?[] Shifted(GameObject?[] goals, int by)

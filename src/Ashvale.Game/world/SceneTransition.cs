@@ -12,6 +12,7 @@ public sealed class SceneTransition : Component
 {
     const float FadeInSeconds = 1f;
 
+    [SceneName]
     public string SceneToLoad = "";
 
     /// <summary>The hero's spawn point in the destination.</summary>

@@ -9,15 +9,28 @@ public sealed class SceneManager
 {
     readonly World _world;
     SceneLoad? _pending;
+    ISceneSource? _source;
 
     internal SceneManager(World world)
     {
         _world = world;
         Active = new Scene(world, "");
         Survivors = new Scene(world, "DontDestroyOnLoad");
+        Routes = new SceneRoutes(ReadLinks);
     }
 
-    public ISceneSource? Source { get; set; }
+    public ISceneSource? Source
+    {
+        get => _source;
+        set
+        {
+            _source = value;
+            Routes = new SceneRoutes(ReadLinks);
+        }
+    }
+
+    /// <summary>The ways between scenes through their exits.</summary>
+    public SceneRoutes Routes { get; private set; }
 
     /// <summary>The scene most recently loaded (an unnamed empty scene before the first load).</summary>
     public Scene Active { get; private set; }
@@ -50,6 +63,22 @@ public sealed class SceneManager
             Fail(_pending, $"replaced by a load of '{name}'");
         _pending = load;
         return load;
+    }
+
+    /// <summary>A scene's links, from a detached build of it (nothing of it runs).</summary>
+    IReadOnlyList<SceneLink> ReadLinks(string scene)
+    {
+        if (!Exists(scene))
+            return [];
+        try
+        {
+            return SceneRoutes.LinksIn(Source!.Build(scene, _world));
+        }
+        catch (Exception e)
+        {
+            _world.Log.Error($"scene '{scene}': its exits cannot be read: {e.Message}");
+            return [];
+        }
     }
 
     void Fail(SceneLoad load, string why)

@@ -261,14 +261,14 @@ public sealed class ChapterOneTests : IDisposable
         Talk(6);
         Assert.Equal(14f, Progress);
         Assert.Equal(coins + 50, _world.Assets.Get<Inventory>("PlayerItems").coins);
-        Assert.Equal(Inn, Target!.Transform.Parent!.GameObject.Name);    // the compass points west, toward the inn
+        Assert.Equal(Road, Target!.Transform.Parent!.GameObject.Name);    // the compass points west, the way toward the inn
 
         // The second chapter: back to the road, where the barricade is gone, and west to the village.
         Place(11, -1.5f);       // round the chief, along the trodden ground to the gate
         Place(-3, -1.5f);
         Place(-3, 0.1f);
         WalkTo(Road, -1, 0);
-        Until(() => Target?.Transform.Parent?.GameObject.Name == Inn, "the way to the inn");
+        Until(() => Target?.Transform.Parent?.GameObject.Name == Village, "the way to the village, toward the inn");
         Place(0.5f, 0.1f);        // along the trail to the road, up the road to where the logs lay
         Place(0.5f, 4.5f);
         Assert.Null(_world.Find("Barricade"));
@@ -347,7 +347,7 @@ public sealed class ChapterOneTests : IDisposable
         Talk(10);
         Assert.Equal(22f, Progress);
         Assert.Equal(coins + 100, _world.Assets.Get<Inventory>("PlayerItems").coins);
-        Assert.Equal(Inn, Target!.Transform.Parent!.GameObject.Name);    // the compass points back to the inn
+        Assert.Equal(Village, Target!.Transform.Parent!.GameObject.Name);    // the compass points at the door, the way back to the inn
 
         // Back across the square to the inn: the innkeeper sends the hero to the shops.
         Place(5.6f, -11.5f);
@@ -365,7 +365,7 @@ public sealed class ChapterOneTests : IDisposable
         Place(8.5f, 7.5f);
         Talk(11);
         Assert.Equal(23f, Progress);
-        Assert.Equal("Blacksmith", Target!.Transform.Parent!.GameObject.Name);
+        Assert.Equal(Village, Target!.Transform.Parent!.GameObject.Name);
 
         // The three shops on the square: each shopkeeper's welcome, beside the counter.
         Place(8.5f, 6.5f);
@@ -395,7 +395,7 @@ public sealed class ChapterOneTests : IDisposable
         WalkTo("Herbalist", 0, 1);
         Welcome(14);
         Assert.Equal(26f, Progress);
-        Assert.Equal(Inn, Target!.Transform.Parent!.GameObject.Name);
+        Assert.Equal(Village, Target!.Transform.Parent!.GameObject.Name);
 
         // Back to the inn: the innkeeper points out the lord's steward, and Evan has work.
         Place(0, -6.8f);

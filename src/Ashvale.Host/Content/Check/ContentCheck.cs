@@ -18,7 +18,7 @@ public sealed class ContentCheck
     public List<IContentCheckStep> Steps { get; } =
     [
         new TemplatesBuildCheck(), new ScenesBuildCheck(), new SceneShapeCheck(),
-        new RequiredReferencesCheck(), new AnimatorParametersCheck(), new TagsCheck(), new TextKeysCheck(), new PersistentFlagsCheck(),
+        new RequiredReferencesCheck(), new AnimatorParametersCheck(), new TagsCheck(), new TextKeysCheck(), new PersistentFlagsCheck(), new SceneNamesCheck(),
     ];
 
     public int Run(string contentDirectory, TextWriter output)

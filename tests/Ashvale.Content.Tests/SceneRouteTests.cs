@@ -1,0 +1,59 @@
+using Ashvale.Content.Tests.Fixtures;
+
+namespace Ashvale.Content.Tests;
+
+/// <summary>The ways between scenes come from their exits' scene names, and the check refuses a name that is no scene.</summary>
+public sealed class SceneRouteTests
+{
+    static string Scene(params string[] exits) =>
+        "objects:\n  - {name: Main Camera, tag: MainCamera, components: [{type: Camera}]}\n"
+        + string.Concat(exits.Select(e => $"  - name: Gate\n    children:\n      - {{name: To {e}, components: [{{type: Exit, to: '{e}'}}]}}\n"));
+
+    static ContentFolder World() => new ContentFolder()
+        .With("scenes/Home.yaml", Scene("Road"))
+        .With("scenes/Road.yaml", Scene("Home", "Town", "Fields"))
+        .With("scenes/Fields.yaml", Scene("Road", "Town"))
+        .With("scenes/Town.yaml", Scene("Road", "Fields", "Mine"))
+        .With("scenes/Mine.yaml", Scene("Town"))
+        .With("scenes/Island.yaml", Scene());
+
+    [Theory]
+    [InlineData("Home", "Mine", "Road")]
+    [InlineData("Road", "Mine", "Town")]
+    [InlineData("Mine", "Home", "Town")]
+    [InlineData("Fields", "Town", "Town")]
+    [InlineData("Home", "Island", null)]
+    [InlineData("Island", "Home", null)]
+    [InlineData("Home", "Home", null)]
+    [InlineData("Home", "Nowhere", null)]
+    public void The_next_scene_is_on_a_shortest_way(string from, string to, string? next)
+    {
+        using var folder = World();
+        var content = folder.Load().ThrowIfProblems();
+        var world = new World(content.WorldOptions(folder.Path));
+
+        Assert.Equal(next, world.Scenes.Routes.NextScene(from, to));
+    }
+
+    [Fact]
+    public void A_link_is_the_exit_object_by_its_path()
+    {
+        using var folder = World();
+        var world = new World(folder.Load().ThrowIfProblems().WorldOptions(folder.Path));
+
+        Assert.Equal([new SceneLink("Road", "Gate/To Road")], world.Scenes.Routes.LinksOf("Home"));
+        Assert.Empty(world.Scenes.Routes.LinksOf("Nowhere"));
+    }
+
+    [Fact]
+    public void The_check_names_an_exit_to_no_scene_and_an_exit_to_nothing()
+    {
+        using var folder = World().With("scenes/Home.yaml", Scene("Raod", ""));
+
+        var (code, lines) = folder.Check();
+
+        Assert.Equal(1, code);
+        Assert.Contains(lines, l => l.StartsWith("scenes/Home.yaml:5: Gate/To Raod: Exit.to: there is no scene named 'Raod' (did you mean 'Road'?)", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("scenes/Home.yaml:8: Gate/To: Exit.to: must name a scene", StringComparison.Ordinal));
+    }
+}

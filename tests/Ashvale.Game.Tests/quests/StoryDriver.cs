@@ -1,0 +1,243 @@
+namespace Ashvale.Game.Tests.Quests;
+
+/// <summary>
+/// Plays the shipped story headless, step by step from the quest table, through the paths a player
+/// uses: the compass's goal, the scene exit nearest to it, the goal's area, the talk button, the
+/// continue key to a conversation's end, the sword on a kill's target. Only the hero's position is set
+/// by hand (he is put where he would have walked). Every wait has a limit, and a step that is not
+/// reached fails with the step, the scene and where the hero stands.
+/// </summary>
+public sealed class StoryDriver : IDisposable
+{
+    const float Frame = 1f / 60f;
+    const string Order = "ORDER";
+    const string Quests = "Quests";
+    const string Intro = "Intro";
+    readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
+    readonly string _language;
+    readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
+
+    public StoryDriver(string languageControl)
+    {
+        _language = languageControl;
+        QuestWorld.ResetClassWideState();
+    }
+
+    public World World { get; private set; } = null!;
+
+    public float Progress => World.Assets.TryGet<FloatValue>(Order, out var order) ? order.RuntimeValue : -1f;
+
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    QuestTable Table => World.Assets.Get<QuestTable>(Quests);
+
+    GameObject Hero => World.FindWithTag(PlayerNames.PlayerTag) ?? throw new InvalidOperationException($"no hero in {Scene}");
+
+    Vector2 HeroAt => World.FindWithTag(PlayerNames.PlayerTag)?.Transform.Position ?? default;
+
+    GameObject? Target => World.Find("Compass")?.GetComponent<CompassController>()?.target;
+
+    DialogManager Box => World.FindObjectOfType<DialogManager>() ?? throw new InvalidOperationException($"no dialogue box in {Scene}");
+
+    string Where => $"in {Scene}, hero at {HeroAt}, step {Progress}";
+
+    /// <summary>From the language screen through the title's Continue: a new game goes through the intro to Leon's house, a saved one to its scene.</summary>
+    public void Open()
+    {
+        World = new World(_content.WorldOptions(_data));
+        World.Scenes.LoadScene(WorldNames.LanguageScene);
+        World.Step(Frame);
+        Click(_language);
+        Until(() => Scene == WorldNames.StartMenu, "the title");
+        Click("Menu/Continue");
+        Until(() => Scene != WorldNames.StartMenu, "the title's Continue");
+        if (Scene == Intro)
+        {
+            Click("Story/Skip");
+            Until(() => Scene == WorldNames.LeonHouse, "Leon's house after the intro");
+        }
+        Until(() => Target is not null, "the compass's first goal");
+    }
+
+    /// <summary>Quits (everything is saved as the game saves it) and opens the game again.</summary>
+    public void QuitAndContinue()
+    {
+        World.Shutdown();
+        Assert.Empty(World.Log.Errors);
+        QuestWorld.ResetClassWideState();
+        Open();
+    }
+
+    /// <summary>Starts the story at a later step, as if it had been played to there: the step's scene, the hero at its spawn point.</summary>
+    public void Skip(int step)
+    {
+        var row = Table.Row(step);
+        Assert.True(row.scene.Length > 0, $"step {step} is not placed in any scene");
+        World.Assets.Get<FloatValue>(Order).RuntimeValue = step;
+        World.Scenes.LoadScene(row.scene);
+        Until(() => Scene == row.scene && Target is not null, $"step {step}'s scene");
+    }
+
+    /// <summary>Plays every step from the current one through <paramref name="last"/>.</summary>
+    public void PlayThrough(int last)
+    {
+        while (Progress <= last && Progress >= 1)
+        {
+            var step = (int)Progress;
+            var row = Table.Row(step);
+            GoToTheStepsScene();
+            var goal = QuestWiring.FindIn(World.Scenes.Active.Roots, row.goal) ?? throw new InvalidOperationException($"step {step}: no goal '{row.goal}' in {Scene}");
+            Until(() => Target == goal && goal.ActiveInHierarchy, $"step {step}'s goal {row.goal} on the compass");
+            switch (row.kind)
+            {
+                case QuestGoalKind.walkIn:
+                    Stand(Area(Target!), () => Progress > step, $"step {step}: the walk to {Target!.Name}");
+                    break;
+                case QuestGoalKind.conversation:
+                    Talk(step);
+                    break;
+                case QuestGoalKind.kill:
+                    Kill(step, row);
+                    break;
+            }
+            Assert.True(Progress == step + 1 || (step == QuestNames.StepCount - 1 && Scene != row.scene), $"step {step} done but the story is at {Progress} ({Where})");
+        }
+    }
+
+    /// <summary>Walks through the exits the compass points at until the hero is in the current step's scene (which saves the game).</summary>
+    public void GoToTheStepsScene()
+    {
+        var step = (int)Progress;
+        var row = Table.Row(step);
+        Assert.True(row.scene.Length > 0, $"step {step} is not placed in any scene ({Where})");
+        for (var crossings = 0; Scene != row.scene; crossings++)
+        {
+            Assert.True(crossings < 8, $"step {step}: {row.scene} not reached through the exits ({Where})");
+            Cross(step);
+        }
+    }
+
+    /// <summary>The story's last step leads to the ending, and the ending to the title.</summary>
+    public void WatchTheEnding()
+    {
+        Until(() => Scene == WorldNames.End, "the ending", 30f);
+        Until(() => Scene == WorldNames.StartMenu, "the title after the ending", 120f);
+    }
+
+    /// <summary>Takes the exit nearest to the compass's goal, which waits on the way to the step's scene.</summary>
+    void Cross(int step)
+    {
+        var goal = Target ?? throw new InvalidOperationException($"step {step}: the compass points nowhere ({Where})");
+        var exits = new List<SceneTransition>();
+        foreach (var exit in World.FindObjectsOfType<SceneTransition>())
+            exits.Add(exit);
+        Assert.True(exits.Count > 0, $"step {step}: no exit in {Scene}");
+        var at = goal.Transform.Position;
+        var nearest = exits.MinBy(e => Vector2.DistanceSquared(e.Transform.Position, at))!;
+        var from = Scene;
+        Stand(Area(nearest.GameObject), () => Scene != from, $"step {step}: the exit to {nearest.SceneToLoad}");
+        Until(() => Target is not null, $"the compass in {Scene}");
+    }
+
+    void Talk(int step)
+    {
+        var trigger = Target!.GetComponentInChildren<DialogueTrigger>(includeInactive: true)
+            ?? throw new InvalidOperationException($"step {step}: the goal {Target!.Transform.Path} has no conversation trigger");
+        var area = Area(trigger.GameObject);
+        // A closing completes nothing for a few seconds after the last one: a player is never that quick.
+        Until(() => Box.gec, $"step {step}: the guard after the last closing");
+        // Stand in the talk area's lower part: the speaker stands at its middle.
+        Put(area.Center - new Vector2(0, area.Size.Y * 0.3f));
+        Seconds(0.1f);
+        if (trigger.Conversation.Start == DialogueStart.Button)
+        {
+            World.Input.TapButton(PlayerNames.WeaponAttack);
+            World.Step(Frame);
+        }
+        ReadToTheEnd(trigger.Conversation);
+        Until(() => Progress > step, $"step {step}: the closing of conversation {trigger.Conversation.Number}");
+    }
+
+    void ReadToTheEnd(ConversationRow conversation)
+    {
+        Until(() => Box.IsOpen, $"conversation {conversation.Number} open");
+        Assert.Equal(conversation.Speaker, Box.nameText!.Text);
+        for (var taps = 0; taps < 4 * conversation.Keys.Count + 10 && Box.IsOpen; taps++)
+        {
+            Seconds(0.25f);
+            World.Input.TapKey(Key.Return);
+            World.Step(Frame);
+        }
+        Assert.False(Box.IsOpen, $"conversation {conversation.Number} still open ({Where})");
+        Seconds(0.1f);
+    }
+
+    void Kill(int step, QuestStep row)
+    {
+        var enemy = QuestWiring.FindIn(World.Scenes.Active.Roots, row.target)
+            ?? throw new InvalidOperationException($"step {step}: no target '{row.target}' in {Scene}");
+        var dead = row.flag ?? throw new InvalidOperationException($"step {step}: no kill flag");
+        for (var swings = 0; swings < 80 && !dead.RuntimeValue; swings++)
+        {
+            // Just above or below it on the hero's side, facing it.
+            var at = enemy.Transform.Position;
+            var side = HeroAt.Y >= at.Y ? 1f : -1f;
+            Put(new Vector2(at.X, at.Y + side));
+            World.Input.SetAxis(PlayerNames.Vertical, -side);
+            World.Step(Frame);
+            World.Input.SetAxis(PlayerNames.Vertical, 0);
+            World.Input.TapButton(PlayerNames.WeaponAttack);
+            Seconds(0.4f);
+        }
+        Assert.True(dead.RuntimeValue, $"step {step}: {row.target} is still alive ({Where})");
+        Until(() => Progress > step, $"step {step}: the kill of {row.target}");
+    }
+
+    /// <summary>Puts the hero in an area and waits for what standing there does.</summary>
+    void Stand(Bounds2D area, Func<bool> done, string what)
+    {
+        Put(area.Center);
+        Until(done, what);
+    }
+
+    static Bounds2D Area(GameObject obj)
+    {
+        var area = obj.GetComponent<Collider2D>() ?? obj.GetComponentInChildren<Collider2D>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{obj.Transform.Path} has no area");
+        return area.Bounds;
+    }
+
+    void Put(Vector2 at)
+    {
+        Hero.GetComponent<Rigidbody2D>()!.Position = at;
+        World.Step(Frame);
+        World.Step(Frame);
+    }
+
+    void Click(string path)
+    {
+        var button = World.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {Scene}");
+        button.Click();
+        World.Step(Frame);
+    }
+
+    void Until(Func<bool> done, string what, float seconds = 20f)
+    {
+        for (var i = 0; i < seconds / Frame && !done(); i++)
+            World.Step(Frame);
+        Assert.True(done(), $"{what}: not reached ({Where})");
+    }
+
+    void Seconds(float seconds)
+    {
+        for (var i = 0; i < seconds / Frame; i++)
+            World.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        World?.Shutdown();
+        QuestWorld.ResetClassWideState();
+        Directory.Delete(_data, recursive: true);
+    }
+}

@@ -1,0 +1,48 @@
+using Ashvale.Game.Tests.State;
+
+namespace Ashvale.Game.Tests.Quests;
+
+/// <summary>The story played in the shipped scenes by <see cref="StoryDriver"/>, in both languages.</summary>
+[Collection(ClassWideStateCollection.Name)]
+public sealed class StoryTests
+{
+    /// <summary>
+    /// A new game through the first steps, with quits and Continues that land at the same step: the game
+    /// saves as each scene starts, so the quits come just after the hero walks into a scene.
+    /// </summary>
+    [Theory]
+    [InlineData(WorldNames.EnglishControl)]
+    [InlineData(WorldNames.TurkishControl)]
+    public void A_new_game_plays_on_and_resumes_at_the_step_it_was_left_at(string language)
+    {
+        using var story = new StoryDriver(language);
+        story.Open();
+        foreach (var quitBefore in new[] { 12, 17 })
+        {
+            story.PlayThrough(quitBefore - 1);
+            story.GoToTheStepsScene();
+            var scene = story.Scene;
+            story.QuitAndContinue();
+            Assert.Equal((quitBefore, scene), ((int)story.Progress, story.Scene));
+        }
+        story.PlayThrough(27);
+        Assert.Equal(28f, story.Progress);
+    }
+
+    /// <summary>
+    /// Each part of the story from its first step, as if played to there (its scene loaded, the story's
+    /// progress set to it). Each laid-out part has a row per language: the first and last step of a run
+    /// of steps whose scenes are joined by exits.
+    /// </summary>
+    [Theory]
+    [InlineData(WorldNames.EnglishControl, 14, 27)]
+    [InlineData(WorldNames.TurkishControl, 14, 27)]
+    public void A_part_of_the_story_plays_from_its_first_step(string language, int first, int last)
+    {
+        using var story = new StoryDriver(language);
+        story.Open();
+        story.Skip(first);
+        story.PlayThrough(last);
+        Assert.Equal(last + 1f, story.Progress);
+    }
+}
