@@ -28,8 +28,8 @@ public sealed class AutopilotRun
     /// <summary>Whether the run has come to its end: the ending, a step not laid out, or stuck.</summary>
     public bool Over => Pilot.Outcome != AutopilotOutcome.Playing;
 
-    /// <summary>The closing line, and whether the story was played to the ending.</summary>
-    public bool Finish(World world)
+    /// <summary>Writes the closing line: how the run ended, where, and what it took.</summary>
+    public void Finish(World world)
     {
         var report = Pilot.Report(world);
         var totals = string.Create(CultureInfo.InvariantCulture,
@@ -41,7 +41,6 @@ public sealed class AutopilotRun
             AutopilotOutcome.Stuck => $"autopilot: stuck: no step completed in {Autopilot.StuckSeconds:0} s of game time at {Autopilot.Describe(report)}, {Pilot.Doing}; {totals}",
             _ => $"autopilot: stopped at {Autopilot.Describe(report)}, {Pilot.Doing}; {totals}",
         });
-        return Pilot.Outcome == AutopilotOutcome.Ended;
     }
 
     string Wall() => string.Create(CultureInfo.InvariantCulture, $"{_clock.Elapsed.TotalSeconds:0.00} s of wall time");

@@ -27,10 +27,10 @@ public static class GameLauncher
         var times = new FrameTimes();
         if (options.Autopilot)
         {
-            var (world, played) = RunAutopilot(options, output, times);
+            var (world, pilot) = RunAutopilot(options, output, times);
             output.WriteLine(Summary(world, clock.Elapsed));
             output.WriteLine(times.Describe());
-            return played ? 0 : Failure;
+            return pilot.Outcome == Ashvale.Game.AutopilotOutcome.Ended ? 0 : Failure;
         }
         var run = RunHeadless(options, times);
         output.WriteLine(Summary(run, clock.Elapsed));
@@ -107,9 +107,9 @@ public static class GameLauncher
     /// <summary>
     /// The autopilot, headless: as fast as the machine goes until it reaches the ending, stops at a step
     /// no scene lays out, gets stuck, or has run <see cref="LaunchOptions.Frames"/> frames. Returns the
-    /// world and whether the ending was reached.
+    /// world and the autopilot, which knows how far it came.
     /// </summary>
-    public static (World World, bool Played) RunAutopilot(LaunchOptions options, TextWriter output, FrameTimes? times = null)
+    public static (World World, Ashvale.Game.Autopilot Pilot) RunAutopilot(LaunchOptions options, TextWriter output, FrameTimes? times = null)
     {
         var content = GameSession.LoadContent(options);
         using var session = GameSession.Start(options, content, audio: null);
@@ -122,9 +122,9 @@ public static class GameLauncher
             driver.Step(FrameDriver.FixedFrameTime);
             times?.Add((float)clock.Elapsed.TotalMilliseconds);
         }
-        var played = run.Finish(session.World);
+        run.Finish(session.World);
         Finish(options, session.World);
-        return (session.World, played);
+        return (session.World, run.Pilot);
     }
 
     static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)

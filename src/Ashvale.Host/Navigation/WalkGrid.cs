@@ -14,6 +14,7 @@ public sealed class WalkGrid
     public const float Clearance = 0.06f;
 
     readonly bool[] _blocked;
+    readonly List<Bounds2D> _solids = new();
 
     WalkGrid(Vector2 origin, int width, int height, float cellSize, Vector2 agentOffset, Vector2 agentHalfSize)
     {
@@ -43,7 +44,7 @@ public sealed class WalkGrid
 
     /// <summary>
     /// The grid of a world for <paramref name="agent"/> (its box and layer; colliders of its own tree are
-    /// no obstacle), over the solids' extent. Colliders with a dynamic or kinematic body move and are left
+    /// no obstacle), over the extent of every collider. Colliders with a dynamic or kinematic body move and are left
     /// out, but for <paramref name="movingObstacles"/>.
     /// </summary>
     public static WalkGrid Build(World world, Collider2D agent, float cellSize = 0.25f, IEnumerable<Collider2D>? movingObstacles = null)
@@ -51,8 +52,12 @@ public sealed class WalkGrid
         var solids = new List<Bounds2D>();
         var agentRoot = agent.GameObject.Transform.Root;
         var layer = agent.GameObject.Layer;
+        var position = agent.Transform.Position;
+        // Over every collider, so that every area the agent may walk to (they are triggers) is on the grid.
+        var extent = new Bounds2D(position, position);
         foreach (var collider in world.FindObjectsOfType<Collider2D>())
         {
+            extent = extent.Union(collider.Bounds);
             if (collider.IsTrigger || collider.GameObject.Transform.Root == agentRoot)
                 continue;
             if (collider.AttachedRigidbody is { BodyType: not RigidbodyType2D.Static })
@@ -65,20 +70,18 @@ public sealed class WalkGrid
             if (!collider.IsTrigger && collider.IsActiveAndEnabled && Blocks(world, layer, collider))
                 AddShapes(collider, solids);
         }
-        var position = agent.Transform.Position;
         var box = agent.Bounds;
-        return FromSolids(solids, position, box.Center - position, box.Extents, cellSize);
+        return FromSolids(solids, extent, box.Center - position, box.Extents, cellSize);
     }
 
     /// <summary>
-    /// The grid over <paramref name="solids"/> (and the agent's own position), one cell of margin round
-    /// them, for an agent whose box has the given offset and half size.
+    /// The grid over <paramref name="extent"/>, with a margin of a unit round it, blocked by
+    /// <paramref name="solids"/>, for an agent whose box has the given offset and half size.
     /// </summary>
-    public static WalkGrid FromSolids(IReadOnlyList<Bounds2D> solids, Vector2 agentPosition, Vector2 agentOffset, Vector2 agentHalfSize, float cellSize)
+    public static WalkGrid FromSolids(IReadOnlyList<Bounds2D> solids, Bounds2D extent, Vector2 agentOffset, Vector2 agentHalfSize, float cellSize)
     {
         if (!(cellSize > 0f) || float.IsInfinity(cellSize))
             throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "A cell size must be positive and finite.");
-        var extent = new Bounds2D(agentPosition, agentPosition);
         foreach (var solid in solids)
             extent = extent.Union(solid);
         // Whole cells from a whole-unit corner, so cells line up with one-unit tiles.
@@ -107,6 +110,7 @@ public sealed class WalkGrid
     /// <summary>Marks every cell where the agent's box would overlap <paramref name="solid"/>.</summary>
     public void Block(Bounds2D solid)
     {
+        _solids.Add(solid);
         // The agent's position may lie anywhere its box, moved by the offset, overlaps the solid.
         var reach = new Bounds2D(solid.Min - AgentHalfSize - AgentOffset, solid.Max + AgentHalfSize - AgentOffset);
         var (x0, y0) = CellOf(reach.Min);
@@ -145,15 +149,35 @@ public sealed class WalkGrid
         return new Bounds2D(position + AgentOffset - half, position + AgentOffset + half);
     }
 
-    /// <summary>Whether the straight walk from <paramref name="a"/> to <paramref name="b"/> crosses only free cells.</summary>
+    /// <summary>
+    /// Whether the agent's box, walked straight from <paramref name="a"/> to <paramref name="b"/>, keeps off
+    /// every solid: tested on the solids themselves, not on cells, since a cell's centre may be free where
+    /// its corner is not.
+    /// </summary>
     public bool ClearLine(Vector2 a, Vector2 b)
     {
+        const float Spacing = 0.05f;
+        var half = AgentHalfSize - new Vector2(Clearance / 2f);
+        var swept = new Bounds2D(Vector2.Min(a, b) + AgentOffset - half, Vector2.Max(a, b) + AgentOffset + half);
+        var near = new List<Bounds2D>();
+        foreach (var solid in _solids)
+        {
+            if (solid.Overlaps(swept))
+                near.Add(solid);
+        }
+        if (near.Count == 0)
+            return InGrid(CellOf(a).X, CellOf(a).Y) && InGrid(CellOf(b).X, CellOf(b).Y);
         var d = b - a;
-        var samples = (int)MathF.Ceiling(d.Length() / (CellSize * 0.5f));
+        var samples = Math.Max(1, (int)MathF.Ceiling(d.Length() / Spacing));
         for (var i = 0; i <= samples; i++)
         {
-            if (!IsFree(a + d * (samples == 0 ? 0f : (float)i / samples)))
-                return false;
+            var at = a + d * ((float)i / samples) + AgentOffset;
+            var box = new Bounds2D(at - half, at + half);
+            foreach (var solid in near)
+            {
+                if (solid.Overlaps(box))
+                    return false;
+            }
         }
         return true;
     }
