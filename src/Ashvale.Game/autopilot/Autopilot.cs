@@ -134,10 +134,8 @@ public sealed class Autopilot
         switch (aim.Kind)
         {
             case StepAimKind.Kill:
-                if (Navigator.Inside(body, aim.Area) || !aim.Enemy!.IsActiveAndEnabled)
-                    _swordsman.Fight(world, hero, body, aim.Enemy!, _controls);
-                else
-                    _controls.Stick = _navigator.Toward(world, body, aim.Area);
+                // The goal's area follows the target, so walking up to fight it arms the goal too.
+                _swordsman.Fight(world, hero, body, aim.Enemy!, _controls);
                 break;
             case StepAimKind.Talk:
                 if (aim.Speaker!.playerInRange && Navigator.Inside(body, aim.Area))

@@ -27,9 +27,6 @@ public sealed class Navigator
     bool _avoidMoving;
     float _lastCall = float.NegativeInfinity;
 
-    /// <summary>The last plan; null before the first.</summary>
-    public GridPath? Path => _path;
-
     /// <summary>Forgets the plan and the grid, so the next walk starts afresh (a new scene, a door opened).</summary>
     public void Forget()
     {
