@@ -46,6 +46,39 @@ public sealed class AutopilotTests : IDisposable
     }
 
     [Fact]
+    public void Struck_down_it_gets_up_and_plays_on_and_low_on_health_it_eats_a_fruit()
+    {
+        var options = new LaunchOptions { Headless = true, Autopilot = true, Language = "en", DataDirectory = PathOf("data") };
+        var content = GameSession.LoadContent(options);
+        using var session = GameSession.Start(options, content, audio: null);
+        var run = new AutopilotRun(session.World, "en", TextWriter.Null);
+        var driver = session.Driver(run.Input, new CanvasPointer());
+        var world = session.World;
+        void Until(Func<bool> done, string what)
+        {
+            for (var i = 0; i < 60 * 120 && !done(); i++)
+                driver.Step(FrameDriver.FixedFrameTime);
+            Assert.True(done(), $"{what}: {Autopilot.Describe(run.Pilot.Report(world))}, {run.Pilot.Doing}");
+        }
+        var health = world.Assets.Get<FloatValue>(AutopilotNames.HealthAsset);
+        var inventory = world.Assets.Get<Inventory>(AutopilotNames.InventoryAsset);
+
+        // Leon has paid his 3 fruit; a blow from nowhere takes the hero down to one point.
+        Until(() => run.Pilot.Step == 4, "step 3 done");
+        var fruit = inventory.yemis;
+        world.FindObjectOfType<PlayerHealth>()!.Damage(health.RuntimeValue - 1f);
+        Until(() => inventory.yemis < fruit, "a fruit eaten");
+        Assert.True(health.RuntimeValue > 1f, $"the fruit healed: {health.RuntimeValue}");
+
+        // A blow that kills: the death panel, the respawn, and the story goes on.
+        world.FindObjectOfType<PlayerHealth>()!.Damage(100f);
+        Until(() => world.Find(AutopilotNames.DeathPanel) is not null, "the death panel");
+        Until(() => run.Pilot.Step == 6, "steps 4 and 5 after getting up");
+        Assert.Equal(1, run.Pilot.Deaths);
+        Assert.Equal(HealthCap.Full(world.Assets.Get<FloatValue>(AutopilotNames.HeartContainersAsset)), health.RuntimeValue);
+    }
+
+    [Fact]
     public void A_run_that_gets_no_further_stops_with_the_step_the_scene_and_the_place()
     {
         // The back door of Leon's house is a wall now: the first step can never be reached.
