@@ -32,6 +32,7 @@ public sealed class Autopilot
     readonly Swordsman _swordsman;
     readonly ConversationReader _reader = new();
     readonly Shopper _shopper;
+    readonly DoorOpener _doors;
     long _lastMenuPress = long.MinValue / 2;
     float _lastHealth = float.NaN;
     float _hurtAt = float.NegativeInfinity;
@@ -48,6 +49,7 @@ public sealed class Autopilot
         _language = language;
         _swordsman = new Swordsman(_navigator);
         _shopper = new Shopper(_navigator);
+        _doors = new DoorOpener(_navigator);
     }
 
     public AutopilotOutcome Outcome { get; private set; }
@@ -131,6 +133,11 @@ public sealed class Autopilot
             return;
         }
         Doing = aim.What;
+        if ((_doors.Engaged || !_navigator.Reaches) && aim.Kind != StepAimKind.None && _doors.Open(world, body, aim.Area, _controls) is { } opening)
+        {
+            Doing = opening;
+            return;
+        }
         switch (aim.Kind)
         {
             case StepAimKind.Kill:

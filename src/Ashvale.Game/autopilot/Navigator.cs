@@ -27,6 +27,9 @@ public sealed class Navigator
     bool _avoidMoving;
     float _lastCall = float.NegativeInfinity;
 
+    /// <summary>Whether the last plan reaches its area; false when something (a closed door, say) is in the way.</summary>
+    public bool Reaches => _path is not { Reaches: false };
+
     /// <summary>Forgets the plan and the grid, so the next walk starts afresh (a new scene, a door opened).</summary>
     public void Forget()
     {

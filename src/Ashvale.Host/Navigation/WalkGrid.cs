@@ -45,9 +45,11 @@ public sealed class WalkGrid
     /// <summary>
     /// The grid of a world for <paramref name="agent"/> (its box and layer; colliders of its own tree are
     /// no obstacle), over the extent of every collider. Colliders with a dynamic or kinematic body move and are left
-    /// out, but for <paramref name="movingObstacles"/>.
+    /// out, but for <paramref name="movingObstacles"/>; so are the solids <paramref name="passable"/> lets
+    /// through (a closed door, to find the way as if it were open).
     /// </summary>
-    public static WalkGrid Build(World world, Collider2D agent, float cellSize = 0.25f, IEnumerable<Collider2D>? movingObstacles = null)
+    public static WalkGrid Build(World world, Collider2D agent, float cellSize = 0.25f, IEnumerable<Collider2D>? movingObstacles = null,
+        Func<Collider2D, bool>? passable = null)
     {
         var solids = new List<Bounds2D>();
         var agentRoot = agent.GameObject.Transform.Root;
@@ -60,7 +62,7 @@ public sealed class WalkGrid
             extent = extent.Union(collider.Bounds);
             if (collider.IsTrigger || collider.GameObject.Transform.Root == agentRoot)
                 continue;
-            if (collider.AttachedRigidbody is { BodyType: not RigidbodyType2D.Static })
+            if (collider.AttachedRigidbody is { BodyType: not RigidbodyType2D.Static } || passable?.Invoke(collider) == true)
                 continue;
             if (Blocks(world, layer, collider))
                 AddShapes(collider, solids);
