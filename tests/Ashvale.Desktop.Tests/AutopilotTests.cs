@@ -16,10 +16,16 @@ public sealed class AutopilotTests : IDisposable
     const int LaidOutSteps = 27;
 
     readonly string _dir = Directory.CreateTempSubdirectory("ashvale-autopilot-").FullName;
+    readonly List<GameSession> _sessions = new();
 
     string PathOf(string name) => Path.Combine(_dir, name);
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        foreach (var session in _sessions)
+            session.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     [Theory]
     [InlineData("en")]
@@ -48,46 +54,70 @@ public sealed class AutopilotTests : IDisposable
     [Fact]
     public void Struck_down_it_gets_up_and_plays_on_and_low_on_health_it_eats_a_fruit()
     {
-        var options = new LaunchOptions { Headless = true, Autopilot = true, Language = "en", DataDirectory = PathOf("data") };
-        var content = GameSession.LoadContent(options);
-        using var session = GameSession.Start(options, content, audio: null);
-        var run = new AutopilotRun(session.World, "en", TextWriter.Null);
-        var driver = session.Driver(run.Input, new CanvasPointer());
-        var world = session.World;
-        void Until(Func<bool> done, string what)
-        {
-            for (var i = 0; i < 60 * 120 && !done(); i++)
-                driver.Step(FrameDriver.FixedFrameTime);
-            Assert.True(done(), $"{what}: {Autopilot.Describe(run.Pilot.Report(world))}, {run.Pilot.Doing}");
-        }
+        var (world, run, until) = Session();
         var health = world.Assets.Get<FloatValue>(AutopilotNames.HealthAsset);
         var inventory = world.Assets.Get<Inventory>(AutopilotNames.InventoryAsset);
 
         // Leon has paid his 3 fruit; a blow from nowhere takes the hero down to one point.
-        Until(() => run.Pilot.Step == 4, "step 3 done");
+        until(() => run.Pilot.Step == 4, "step 3 done");
         var fruit = inventory.yemis;
         world.FindObjectOfType<PlayerHealth>()!.Damage(health.RuntimeValue - 1f);
-        Until(() => inventory.yemis < fruit, "a fruit eaten");
+        until(() => inventory.yemis < fruit, "a fruit eaten");
         Assert.True(health.RuntimeValue > 1f, $"the fruit healed: {health.RuntimeValue}");
 
         // A blow that kills: the death panel, the respawn, and the story goes on.
         world.FindObjectOfType<PlayerHealth>()!.Damage(100f);
-        Until(() => world.Find(AutopilotNames.DeathPanel) is not null, "the death panel");
-        Until(() => run.Pilot.Step == 6, "steps 4 and 5 after getting up");
+        until(() => world.Find(AutopilotNames.DeathPanel) is not null, "the death panel");
+        until(() => run.Pilot.Step == 6, "steps 4 and 5 after getting up");
         Assert.Equal(1, run.Pilot.Deaths);
         Assert.Equal(HealthCap.Full(world.Assets.Get<FloatValue>(AutopilotNames.HeartContainersAsset)), health.RuntimeValue);
     }
 
     [Fact]
+    public void With_coins_enough_it_buys_where_it_stands_and_goes_back_to_a_vendor_it_has_seen_then_on_with_the_story()
+    {
+        var (world, run, until) = Session();
+        var inventory = world.Assets.Get<Inventory>(AutopilotNames.InventoryAsset);
+
+        // At the herbalist's, the third shop, with the welcome taken: coins for two upgrades.
+        until(() => run.Pilot.Step == 26, "step 25 done");
+        Assert.Equal("Herbalist", world.Scenes.ActiveSceneName);
+        inventory.coins = 1200;
+        until(() => world.Assets.Get<FloatValue>("HerbalistLevel").RuntimeValue == 1f, "the herbalist's first level bought");
+        until(() => world.Assets.Get<FloatValue>("BlacksmithLevel").RuntimeValue == 1f, "back at the blacksmith's, the first level bought");
+        Assert.Equal(200, inventory.coins);
+        until(() => run.Pilot.Step == 28, "on to the inn for steps 26 and 27");
+        Assert.Equal(0f, world.Assets.Get<FloatValue>("ArmourerLevel").RuntimeValue);
+    }
+
+    /// <summary>A headless autopilot session on the shipped content, and a way to step it until something holds.</summary>
+    (World World, AutopilotRun Run, Action<Func<bool>, string> Until) Session()
+    {
+        var options = new LaunchOptions { Headless = true, Autopilot = true, Language = "en", DataDirectory = PathOf("data") };
+        var session = GameSession.Start(options, GameSession.LoadContent(options), audio: null);
+        _sessions.Add(session);
+        var run = new AutopilotRun(session.World, "en", TextWriter.Null);
+        var driver = session.Driver(run.Input, new CanvasPointer());
+        void Until(Func<bool> done, string what)
+        {
+            for (var i = 0; i < 60 * 600 && !done(); i++)
+                driver.Step(FrameDriver.FixedFrameTime);
+            Assert.True(done(), $"{what}: {Autopilot.Describe(run.Pilot.Report(session.World))}, {run.Pilot.Doing}");
+        }
+        return (session.World, run, Until);
+    }
+
+    [Fact]
     public void A_run_that_gets_no_further_stops_with_the_step_the_scene_and_the_place()
     {
-        // The back door of Leon's house is a wall now: the first step can never be reached.
+        // The back door of Leon's house is out of reach, far beyond the wall: the first step can never be reached.
         var content = CopyOfContent();
         var house = Path.Combine(content, "scenes", "Leon House.yaml");
         var text = File.ReadAllText(house);
         var door = text.IndexOf("- name: To Leon Yard", StringComparison.Ordinal);
-        var trigger = text.IndexOf("IsTrigger: true", door, StringComparison.Ordinal);
-        File.WriteAllText(house, text[..trigger] + "IsTrigger: false" + text[(trigger + "IsTrigger: true".Length)..]);
+        var position = text.IndexOf("position: [", door, StringComparison.Ordinal);
+        var end = text.IndexOf(']', position);
+        File.WriteAllText(house, text[..position] + "position: [3.5, 40]" + text[(end + 1)..]);
 
         var output = new StringWriter();
         var options = new LaunchOptions { Headless = true, Autopilot = true, Language = "en", DataDirectory = PathOf("data"), ContentDirectory = content };

@@ -132,6 +132,12 @@ public sealed class Autopilot
             Doing = shopping;
             return;
         }
+        // A detour to a vendor, but not away from a fight the step asks for.
+        if (aim.Kind != StepAimKind.Kill && _shopper.Detour(world, body, _controls) is { } detour)
+        {
+            Doing = detour;
+            return;
+        }
         Doing = aim.What;
         if ((_doors.Engaged || !_navigator.Reaches) && aim.Kind != StepAimKind.None && _doors.Open(world, body, aim.Area, _controls) is { } opening)
         {

@@ -45,15 +45,15 @@ public sealed class DoorOpener
             case DoorType.key:
                 if (door.playerInRange)
                     controls.Tap(PlayerNames.Attack);
-                else if (Reach(door) is { } reach)
+                else if (Navigator.TriggerArea(door.GameObject) is { } reach)
                     controls.Stick = _navigator.Toward(world, body, reach);
                 return $"opening {door.GameObject.Name}";
             case DoorType.button:
                 foreach (var floorSwitch in world.FindObjectsOfType<Switch>())
                 {
-                    if (floorSwitch.thisDoor == door && floorSwitch.GetComponent<Collider2D>() is { IsTrigger: true } plate)
+                    if (floorSwitch.thisDoor == door && Navigator.TriggerArea(floorSwitch.GameObject) is { } plate)
                     {
-                        controls.Stick = _navigator.Toward(world, body, plate.Bounds);
+                        controls.Stick = _navigator.Toward(world, body, plate);
                         return $"stepping on {floorSwitch.GameObject.Name} for {door.GameObject.Name}";
                     }
                 }
@@ -61,16 +61,6 @@ public sealed class DoorOpener
             default:
                 return null;
         }
-    }
-
-    static Bounds2D? Reach(Door door)
-    {
-        foreach (var collider in door.GameObject.Components)
-        {
-            if (collider is Collider2D { IsTrigger: true, Enabled: true } area)
-                return area.Bounds;
-        }
-        return null;
     }
 
     // The first closed door that the way as if every closed door were open passes through.

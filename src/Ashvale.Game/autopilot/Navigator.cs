@@ -16,6 +16,7 @@ public sealed class Navigator
 
     WalkGrid? _grid;
     Scene? _gridScene;
+    Bounds2D _gridArea;
     float _gridTime;
     GridPath? _path;
     int _next;
@@ -35,6 +36,17 @@ public sealed class Navigator
     {
         _grid = null;
         _path = null;
+    }
+
+    /// <summary>The area of the object's own enabled trigger (a solid body may come first on it); null when it has none.</summary>
+    public static Bounds2D? TriggerArea(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Collider2D { IsTrigger: true, Enabled: true } area)
+                return area.Bounds;
+        }
+        return null;
     }
 
     /// <summary>Whether the hero's body overlaps <paramref name="area"/>.</summary>
@@ -85,17 +97,21 @@ public sealed class Navigator
     void Plan(World world, Collider2D body, Bounds2D area)
     {
         var now = world.Time.Time;
-        if (_grid is null || _gridScene != body.GameObject.Scene || now - _gridTime > GridSeconds)
+        if (_grid is null || _gridScene != body.GameObject.Scene || now - _gridTime > GridSeconds || !_gridArea.Overlaps(area))
         {
-            _grid = WalkGrid.Build(world, body, CellSize, _avoidMoving ? MovingNear(world, body) : null);
+            _grid = WalkGrid.Build(world, body, CellSize, _avoidMoving ? MovingNear(world, body) : null, avoided: c => OtherExit(c, area));
             _gridScene = body.GameObject.Scene;
             _gridTime = now;
+            _gridArea = area;
         }
         _path = GridPathFinder.Find(_grid, body.Transform.Position, area);
         _next = 0;
         _planned = area;
         _planTime = now;
     }
+
+    // A way out of the scene is walked round unless it is where the walk goes, so no path leaves by the wrong one.
+    static bool OtherExit(Collider2D collider, Bounds2D area) => collider.GetComponent<SceneTransition>() is not null && !collider.Bounds.Overlaps(area);
 
     // Bodies that move and stand near the hero: the villager or enemy he keeps walking into.
     static List<Collider2D> MovingNear(World world, Collider2D body)

@@ -38,14 +38,14 @@ public sealed record StepAim(StepAimKind Kind, Bounds2D Area, string What, Dialo
         goal.GetComponentsInChildren(areas);
         areas.RemoveAll(static c => !c.IsTrigger || !c.IsActiveAndEnabled);
         if (areas.Count == 0)
-            return Exit(world, goal);
+            return Exit(world, goal, SceneOf(manager, goal));
         var kind = QuestNames.KindOf(goal.Tag, out _);
         var own = areas.Find(c => c.GameObject == goal) ?? areas[0];
         switch (kind)
         {
             case QuestGoalKind.conversation when goal.GetComponentInChildren<DialogueTrigger>() is { } speaker:
             {
-                var area = Shrunk(speaker.GetComponent<Collider2D>()?.Bounds ?? own.Bounds);
+                var area = Shrunk(Navigator.TriggerArea(speaker.GameObject) ?? own.Bounds);
                 var what = $"talking to {speaker.Conversation.Speaker}";
                 return speaker.Conversation.Start == DialogueStart.Button
                     ? new StepAim(StepAimKind.Talk, area, what, speaker)
@@ -58,15 +58,32 @@ public sealed record StepAim(StepAimKind Kind, Bounds2D Area, string What, Dialo
         }
     }
 
-    // A goal without an area waits at the exit toward its scene: the nearest exit is the way there.
-    static StepAim Exit(World world, GameObject goal)
+    // The scene the quest table puts the goal's step in; empty when it gives none.
+    static string SceneOf(QuestManager manager, GameObject goal)
     {
+        var step = Array.IndexOf(manager.görev, goal);
+        return step > 0 && manager.GetComponent<QuestWiring>()?.table is { } table ? table.Row(step).scene : "";
+    }
+
+    // A goal without an area is a step of another scene: out by the exit on the shortest way there, or
+    // without one, by the exit nearest to where the goal waits.
+    static StepAim Exit(World world, GameObject goal, string scene)
+    {
+        var here = world.Scenes.ActiveSceneName;
+        if (scene.Length > 0 && world.Scenes.Routes.NextScene(here, scene) is { } next)
+        {
+            foreach (var link in world.Scenes.Routes.LinksOf(here))
+            {
+                if (link.Target == next && world.Find(link.ObjectPath) is { } exit && Navigator.TriggerArea(exit) is { } area)
+                    return new StepAim(StepAimKind.Leave, Shrunk(area), $"leaving for {next} on the way to {scene}");
+            }
+        }
         SceneTransition? nearest = null;
         var best = float.PositiveInfinity;
         foreach (var exit in world.FindObjectsOfType<SceneTransition>())
         {
             var d = Vector2.Distance(exit.Transform.Position, goal.Transform.Position);
-            if (d < best && exit.GetComponent<Collider2D>() is not null)
+            if (d < best && Navigator.TriggerArea(exit.GameObject) is not null)
             {
                 best = d;
                 nearest = exit;
@@ -74,7 +91,7 @@ public sealed record StepAim(StepAimKind Kind, Bounds2D Area, string What, Dialo
         }
         return nearest is null
             ? new StepAim(StepAimKind.None, default, $"looking for a way out toward {goal.Name}")
-            : new StepAim(StepAimKind.Leave, Shrunk(nearest.GetComponent<Collider2D>()!.Bounds), $"leaving for {nearest.SceneToLoad}");
+            : new StepAim(StepAimKind.Leave, Shrunk(Navigator.TriggerArea(nearest.GameObject)!.Value), $"leaving for {nearest.SceneToLoad}");
     }
 
     // Well inside, so that the hero's body is in the area and not only touching its edge.

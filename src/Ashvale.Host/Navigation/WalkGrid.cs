@@ -46,10 +46,11 @@ public sealed class WalkGrid
     /// The grid of a world for <paramref name="agent"/> (its box and layer; colliders of its own tree are
     /// no obstacle), over the extent of every collider. Colliders with a dynamic or kinematic body move and are left
     /// out, but for <paramref name="movingObstacles"/>; so are the solids <paramref name="passable"/> lets
-    /// through (a closed door, to find the way as if it were open).
+    /// through (a closed door, to find the way as if it were open), and the triggers <paramref name="avoided"/>
+    /// marks are kept off as if solid (a way out the walk is not meant to take).
     /// </summary>
     public static WalkGrid Build(World world, Collider2D agent, float cellSize = 0.25f, IEnumerable<Collider2D>? movingObstacles = null,
-        Func<Collider2D, bool>? passable = null)
+        Func<Collider2D, bool>? passable = null, Func<Collider2D, bool>? avoided = null)
     {
         var solids = new List<Bounds2D>();
         var agentRoot = agent.GameObject.Transform.Root;
@@ -60,8 +61,14 @@ public sealed class WalkGrid
         foreach (var collider in world.FindObjectsOfType<Collider2D>())
         {
             extent = extent.Union(collider.Bounds);
-            if (collider.IsTrigger || collider.GameObject.Transform.Root == agentRoot)
+            if (collider.GameObject.Transform.Root == agentRoot)
                 continue;
+            if (collider.IsTrigger)
+            {
+                if (avoided?.Invoke(collider) == true)
+                    AddShapes(collider, solids);
+                continue;
+            }
             if (collider.AttachedRigidbody is { BodyType: not RigidbodyType2D.Static } || passable?.Invoke(collider) == true)
                 continue;
             if (Blocks(world, layer, collider))
