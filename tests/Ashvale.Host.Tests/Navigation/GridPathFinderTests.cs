@@ -93,4 +93,26 @@ public sealed class GridPathFinderTests
         Assert.True(end.X < 0f && Math.Abs(end.Y - 3f) < 0.5f, $"the path ends before the gap, at {end}");
         Assert.DoesNotContain(walls, w => w.Overlaps(grid.AgentBoxAt(end)));
     }
+
+    [Theory]
+    // The gap from y = 2 to 4: a door across its upper half, a way out across its lower half.
+    [InlineData(false, false, true)]    // through the lower half
+    [InlineData(true, false, false)]    // the way out kept off as well: closed
+    [InlineData(true, true, true)]      // the door let through: through the upper half
+    [InlineData(false, true, true)]
+    public void Triggers_kept_off_close_a_way_and_solids_let_through_open_one(bool avoidZone, bool passDoor, bool reaches)
+    {
+        var (t, agent, _) = Wall(2f);
+        using var _ = t;
+        var door = t.Put("Door", new Vector2(0f, 3.5f), size: new Vector2(1f), logged: false).Collider();
+        var zone = t.Put("Way Out", new Vector2(0f, 2.5f), size: new Vector2(1f), trigger: true, logged: false).Collider();
+        t.Steps(1);
+        var grid = WalkGrid.Build(t.World, agent,
+            passable: passDoor ? c => c == door : null,
+            avoided: avoidZone ? c => c == zone : null);
+
+        var path = GridPathFinder.Find(grid, agent.Transform.Position, Bounds2D.FromCenter(new Vector2(3f, 3f), new Vector2(0.5f)));
+
+        Assert.Equal(reaches, path!.Reaches);
+    }
 }
