@@ -70,8 +70,11 @@ public sealed record StepAim(StepAimKind Kind, Bounds2D Area, string What, Dialo
     static StepAim Exit(World world, GameObject goal, string scene)
     {
         var here = world.Scenes.ActiveSceneName;
-        if (scene.Length > 0 && world.Scenes.Routes.NextScene(here, scene) is { } next)
+        if (scene.Length > 0 && scene != here)
         {
+            // Wandering from exit to exit would only hide that the scenes do not join up.
+            if (world.Scenes.Routes.NextScene(here, scene) is not { } next)
+                return new StepAim(StepAimKind.None, default, $"finding no way from {here} to {scene} through the scene exits");
             foreach (var link in world.Scenes.Routes.LinksOf(here))
             {
                 if (link.Target == next && world.Find(link.ObjectPath) is { } exit && Navigator.TriggerArea(exit) is { } area)
