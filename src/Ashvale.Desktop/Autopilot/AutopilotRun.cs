@@ -19,6 +19,7 @@ public sealed class AutopilotRun
         _output = output;
         Input = new AutopilotInput(world, new Autopilot(language));
         Input.Pilot.StepDone += report => _output.WriteLine($"autopilot: done {Autopilot.Describe(report)}, {Wall()}");
+        Input.Pilot.Died += report => _output.WriteLine($"autopilot: died at {Autopilot.Describe(report)}, {Input.Pilot.Doing}");
     }
 
     public AutopilotInput Input { get; }

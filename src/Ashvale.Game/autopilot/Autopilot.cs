@@ -68,6 +68,9 @@ public sealed class Autopilot
     /// <summary>Told of every step completed.</summary>
     public event Action<AutopilotReport>? StepDone;
 
+    /// <summary>Told of every death, with the step, the scene and the place.</summary>
+    public event Action<AutopilotReport>? Died;
+
     /// <summary>The run's last state as a report: the current step, scene, place and time.</summary>
     public AutopilotReport Report(World world) => new(Step, Title(Step), world.Scenes.ActiveSceneName, HeroPosition(world), world.Time.FrameCount, world.Time.UnscaledTime, Deaths);
 
@@ -231,7 +234,10 @@ public sealed class Autopilot
         }
         var dead = world.Find(AutopilotNames.DeathPanel) is not null;
         if (dead && !_dead)
+        {
             Deaths++;
+            Died?.Invoke(Report(world));
+        }
         _dead = dead;
         var manager = world.FindObjectOfType<QuestManager>();
         if (manager is not null && world.Assets.TryGet<FloatValue>(AutopilotNames.ProgressAsset, out var progress))
