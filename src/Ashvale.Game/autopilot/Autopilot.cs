@@ -116,13 +116,15 @@ public sealed class Autopilot
         var body = hero?.GetComponent<BoxCollider2D>();
         if (hero is null || body is null)
             return;
-        if (world.FindObjectOfType<DialogManager>() is { } box && _reader.Read(box, _controls))
+        if (Heal(world))
+            return;
+        // Struck while reading (something the box does not hold still), it reads on without waiting for the typing.
+        var hurry = world.Time.UnscaledTime - _hurtAt < 2f;
+        if (world.FindObjectOfType<DialogManager>() is { } box && _reader.Read(box, _controls, hurry))
         {
             Doing = $"reading {box.nameText?.Text}'s lines";
             return;
         }
-        if (Heal(world))
-            return;
         var aim = StepAim.Of(world);
         if (Threat(world, hero, aim) is { } threat)
         {
