@@ -41,6 +41,7 @@ public sealed class Autopilot
     int _step = -1;
     int _startStep = -1;
     bool _dead;
+    Vector2 _heroAt;
     Scene? _scene;
 
     /// <param name="language">"tr" or "en": the control it presses on the language screen.</param>
@@ -116,6 +117,7 @@ public sealed class Autopilot
         var body = hero?.GetComponent<BoxCollider2D>();
         if (hero is null || body is null)
             return;
+        _heroAt = hero.Transform.Position;
         if (Heal(world))
             return;
         // Struck while reading (something the box does not hold still), it reads on without waiting for the typing.
@@ -272,7 +274,13 @@ public sealed class Autopilot
     static string Title(int step) =>
         step >= 1 && step < QuestNames.StepCount && LocalizationManager.instance is { } texts ? texts.GetLocalizedValue(QuestNames.TitleKey(step)) : "";
 
-    static Vector2 HeroPosition(World world) => world.FindObjectOfType<PlayerMovement>()?.Transform.Position ?? Vector2.Zero;
+    // Where the hero is, or was last seen (a dead hero's object is out of play).
+    Vector2 HeroPosition(World world)
+    {
+        if (world.FindObjectOfType<PlayerMovement>() is { } hero)
+            _heroAt = hero.Transform.Position;
+        return _heroAt;
+    }
 
     /// <summary>The report as one line: "step 5 \"The fork\" in Forest Road at (1.0, 0.2), frame 1234, 20.6 s, 0 deaths".</summary>
     public static string Describe(AutopilotReport report) => string.Create(CultureInfo.InvariantCulture,
