@@ -13,6 +13,7 @@ public sealed class StoryDriver : IDisposable
     const string Order = "ORDER";
     const string Quests = "Quests";
     const string Intro = "Intro";
+    const string HealthAsset = "PlayerHealth";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
     readonly string _language;
     readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
@@ -39,7 +40,9 @@ public sealed class StoryDriver : IDisposable
 
     DialogManager Box => World.FindObjectOfType<DialogManager>() ?? throw new InvalidOperationException($"no dialogue box in {Scene}");
 
-    string Where => $"in {Scene}, hero at {HeroAt}, step {Progress}";
+    float Health => World.Assets.TryGet<FloatValue>(HealthAsset, out var health) ? health.RuntimeValue : -1f;
+
+    string Where => $"in {Scene}, hero at {HeroAt} with {Health} health, step {Progress}";
 
     /// <summary>From the language screen through the title's Continue: a new game goes through the intro to Leon's house, a saved one to its scene.</summary>
     public void Open()
@@ -182,6 +185,7 @@ public sealed class StoryDriver : IDisposable
             // Just above or below it on the hero's side, facing it.
             var at = enemy.Transform.Position;
             var side = HeroAt.Y >= at.Y ? 1f : -1f;
+            EatWhenHurt();
             Put(new Vector2(at.X, at.Y + side));
             World.Input.SetAxis(PlayerNames.Vertical, -side);
             World.Step(Frame);
@@ -191,6 +195,21 @@ public sealed class StoryDriver : IDisposable
         }
         Assert.True(dead.RuntimeValue, $"step {step}: {row.target} is still alive ({Where})");
         Until(() => Progress > step, $"step {step}: the kill of {row.target}");
+    }
+
+    /// <summary>As a player does in a hard fight: below half health, fruit from the fruit control (H) until full or none is left.</summary>
+    void EatWhenHurt()
+    {
+        var health = World.Assets.Get<FloatValue>("PlayerHealth");
+        var full = HealthCap.Full(World.Assets.Get<FloatValue>("HeartContainers"));
+        var items = World.Assets.Get<Inventory>("PlayerItems");
+        if (health.RuntimeValue >= full / 2f)
+            return;
+        while (health.RuntimeValue < full && items.yemis >= 1)
+        {
+            World.Input.TapKey(Key.H);
+            World.Step(Frame);
+        }
     }
 
     /// <summary>Puts the hero in an area and waits for what standing there does.</summary>

@@ -37,6 +37,27 @@ public sealed class StoryTests
     [Theory]
     [InlineData(WorldNames.EnglishControl, 14, 27)]
     [InlineData(WorldNames.TurkishControl, 14, 27)]
+    [InlineData(WorldNames.EnglishControl, 64, 68)]
+    [InlineData(WorldNames.TurkishControl, 64, 68)]
+    [InlineData(WorldNames.EnglishControl, 71, 74)]
+    [InlineData(WorldNames.TurkishControl, 71, 74)]
+    [InlineData(WorldNames.EnglishControl, 86, 86)]
+    [InlineData(WorldNames.TurkishControl, 86, 86)]
+    [InlineData(WorldNames.EnglishControl, 97, 99)]
+    [InlineData(WorldNames.TurkishControl, 97, 99)]
+    [InlineData(WorldNames.EnglishControl, 28, 38)]
+    [InlineData(WorldNames.TurkishControl, 28, 38)]
+    // The mine's ten fights in short runs: a part starts with no fruit to eat, and the mine pays fruit only at its end.
+    [InlineData(WorldNames.EnglishControl, 38, 45)]
+    [InlineData(WorldNames.TurkishControl, 38, 45)]
+    [InlineData(WorldNames.EnglishControl, 46, 47)]
+    [InlineData(WorldNames.TurkishControl, 46, 47)]
+    [InlineData(WorldNames.EnglishControl, 48, 50)]
+    [InlineData(WorldNames.TurkishControl, 48, 50)]
+    [InlineData(WorldNames.EnglishControl, 51, 54)]
+    [InlineData(WorldNames.TurkishControl, 51, 54)]
+    [InlineData(WorldNames.EnglishControl, 88, 88)]
+    [InlineData(WorldNames.TurkishControl, 88, 88)]
     public void A_part_of_the_story_plays_from_its_first_step(string language, int first, int last)
     {
         using var story = new StoryDriver(language);
