@@ -94,7 +94,7 @@ public sealed class AutopilotTests : IDisposable
     (World World, AutopilotRun Run, Action<Func<bool>, string> Until) Session()
     {
         var options = new LaunchOptions { Headless = true, Autopilot = true, Language = "en", DataDirectory = PathOf("data") };
-        var session = GameSession.Start(options, GameSession.LoadContent(options), audio: null);
+        var session = GameSession.Start(options, GameSession.LoadContent(options), audio: null, music: null);
         _sessions.Add(session);
         var run = new AutopilotRun(session.World, "en", TextWriter.Null);
         var driver = session.Driver(run.Input, new CanvasPointer());

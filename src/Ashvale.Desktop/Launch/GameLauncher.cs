@@ -112,7 +112,7 @@ public static class GameLauncher
     public static (World World, Ashvale.Game.Autopilot Pilot) RunAutopilot(LaunchOptions options, TextWriter output, FrameTimes? times = null)
     {
         var content = GameSession.LoadContent(options);
-        using var session = GameSession.Start(options, content, audio: null);
+        using var session = GameSession.Start(options, content, audio: null, music: null);
         var run = new AutopilotRun(session.World, options.Language ?? "tr", output);
         var driver = session.Driver(run.Input, new CanvasPointer());
         var clock = new Stopwatch();
