@@ -232,6 +232,12 @@ public sealed class Autopilot
         }
         if (world.Scenes.ActiveSceneName == WorldNames.End)
         {
+            // The last step has no successor to advance the progress number to: the ending is its completion.
+            if (_step == QuestNames.StepCount - 1)
+            {
+                StepDone?.Invoke(new AutopilotReport(_step, Title(_step), world.Scenes.ActiveSceneName, _heroAt, world.Time.FrameCount, now, Deaths));
+                _step++;
+            }
             Outcome = AutopilotOutcome.Ended;
             Doing = "watching the ending";
             return;
