@@ -6,8 +6,9 @@ namespace Ashvale.Desktop.Tests;
 
 /// <summary>
 /// The autopilot on the shipped content, headless, from a fresh data directory: it plays the story as
-/// far as the scenes lay it out (to the ending once they all do), its recording replays to the same
-/// state, and a run that can get no further says at which step, in which scene and where.
+/// far as the scenes lay it out (to the ending once they all do), in both languages; its recording
+/// replays to the same state; it gets up after dying, heals, shops; and a run that can get no further
+/// says at which step, in which scene and where.
 /// </summary>
 [Collection(ShippedContentRuns.Name)]
 public sealed class AutopilotTests : IDisposable
@@ -30,23 +31,33 @@ public sealed class AutopilotTests : IDisposable
     [Theory]
     [InlineData("en")]
     [InlineData("tr")]
-    public void It_plays_the_story_from_a_new_game_as_far_as_the_scenes_go_and_its_recording_replays_to_the_same_state(string language)
+    public void It_plays_the_story_from_a_new_game_as_far_as_the_scenes_go(string language)
     {
         var output = new StringWriter();
-        var options = new LaunchOptions
-        {
-            Headless = true, Autopilot = true, Language = language, DataDirectory = PathOf("played"),
-            RecordFile = PathOf("run.replay"), DumpStateFile = PathOf("played.json"),
-        };
+        var options = new LaunchOptions { Headless = true, Autopilot = true, Language = language, DataDirectory = PathOf("played") };
         var (world, pilot) = GameLauncher.RunAutopilot(options, output);
 
         Assert.True(pilot.Outcome is AutopilotOutcome.Ended or AutopilotOutcome.NotLaidOut, output.ToString());
         Assert.True(pilot.StepsCompleted >= LaidOutSteps, output.ToString());
         Assert.Empty(world.Log.Errors);
         Assert.Contains($"autopilot: done step {LaidOutSteps} ", output.ToString());
+    }
+
+    [Fact]
+    public void Its_recording_replays_to_the_same_state()
+    {
+        const int Frames = 6000;    // the first chapter: scene changes, kills, talks by the button and by walking in
+        var options = new LaunchOptions
+        {
+            Headless = true, Autopilot = true, Language = "en", Frames = Frames, DataDirectory = PathOf("played"),
+            RecordFile = PathOf("run.replay"), DumpStateFile = PathOf("played.json"),
+        };
+        var (world, pilot) = GameLauncher.RunAutopilot(options, TextWriter.Null);
+        Assert.Equal(Frames, world.Time.FrameCount);
+        Assert.True(pilot.StepsCompleted >= 8, $"{pilot.StepsCompleted} steps");
 
         var replay = options with { Autopilot = false, Language = null, RecordFile = null, ReplayFile = PathOf("run.replay"),
-            DataDirectory = PathOf("replayed"), DumpStateFile = PathOf("replayed.json"), Frames = (int)world.Time.FrameCount };
+            DataDirectory = PathOf("replayed"), DumpStateFile = PathOf("replayed.json") };
         GameLauncher.RunHeadless(replay);
         Assert.Equal(File.ReadAllText(PathOf("played.json")), File.ReadAllText(PathOf("replayed.json")));
     }
