@@ -66,8 +66,8 @@ public sealed class AutopilotTests : IDisposable
     public void Struck_down_it_gets_up_and_plays_on_and_low_on_health_it_eats_a_fruit()
     {
         var (world, run, until) = Session();
-        var health = world.Assets.Get<FloatValue>(AutopilotNames.HealthAsset);
-        var inventory = world.Assets.Get<Inventory>(AutopilotNames.InventoryAsset);
+        var health = world.Assets.Get<FloatValue>("PlayerHealth");
+        var inventory = world.Assets.Get<Inventory>("PlayerItems");
 
         // Leon has paid his 3 fruit; a blow from nowhere takes the hero down to one point.
         until(() => run.Pilot.Step == 4, "step 3 done");
@@ -81,14 +81,14 @@ public sealed class AutopilotTests : IDisposable
         until(() => world.Find(AutopilotNames.DeathPanel) is not null, "the death panel");
         until(() => run.Pilot.Step == 6, "steps 4 and 5 after getting up");
         Assert.Equal(1, run.Pilot.Deaths);
-        Assert.Equal(HealthCap.Full(world.Assets.Get<FloatValue>(AutopilotNames.HeartContainersAsset)), health.RuntimeValue);
+        Assert.Equal(HealthCap.Full(world.Assets.Get<FloatValue>("HeartContainers")), health.RuntimeValue);
     }
 
     [Fact]
     public void With_coins_enough_it_buys_where_it_stands_and_goes_back_to_a_vendor_it_has_seen_then_on_with_the_story()
     {
         var (world, run, until) = Session();
-        var inventory = world.Assets.Get<Inventory>(AutopilotNames.InventoryAsset);
+        var inventory = world.Assets.Get<Inventory>("PlayerItems");
 
         // At the herbalist's, the third shop, with the welcome taken: coins for two upgrades.
         until(() => run.Pilot.Step == 26, "step 25 done");

@@ -140,7 +140,7 @@ public sealed class Autopilot
             return;
         }
         // A detour to a vendor, but not away from a fight the step asks for.
-        if (aim.Kind != StepAimKind.Kill && _shopper.Detour(world, body, _controls) is { } detour)
+        if (aim.Kind != StepAimKind.Kill && hero.playerInventory is { } inventory && _shopper.Detour(world, body, inventory, _controls) is { } detour)
         {
             Doing = detour;
             return;
@@ -195,16 +195,15 @@ public sealed class Autopilot
 
     bool Heal(World world)
     {
-        if (!world.Assets.TryGet<FloatValue>(AutopilotNames.HealthAsset, out var health)
-            || !world.Assets.TryGet<FloatValue>(AutopilotNames.HeartContainersAsset, out var containers)
-            || !world.Assets.TryGet<Inventory>(AutopilotNames.InventoryAsset, out var inventory))
+        // The fruit control holds the values it works on: the health, the heart containers and the fruit.
+        if (world.Find(AutopilotNames.FruitControl) is not { } control
+            || control.GetComponent<Heal>() is not { playersHealth: { } health, heartContainers: { } containers, playerInventory: { } inventory })
             return false;
         var now = world.Time.UnscaledTime;
         if (health.RuntimeValue < _lastHealth)
             _hurtAt = now;
         _lastHealth = health.RuntimeValue;
-        if (inventory.yemis < 1 || health.RuntimeValue > HealShare * HealthCap.Full(containers) || now - _lastHeal < 0.5f
-            || world.Find(AutopilotNames.FruitControl) is not { } control)
+        if (inventory.yemis < 1 || health.RuntimeValue > HealShare * HealthCap.Full(containers) || now - _lastHeal < 0.5f)
             return false;
         _lastHeal = now;
         Doing = "eating a fruit";
@@ -250,7 +249,7 @@ public sealed class Autopilot
         }
         _dead = dead;
         var manager = world.FindObjectOfType<QuestManager>();
-        if (manager is not null && world.Assets.TryGet<FloatValue>(AutopilotNames.ProgressAsset, out var progress))
+        if (manager?.ORDER is { } progress)
         {
             var step = (int)progress.RuntimeValue;
             if (_startStep < 0)

@@ -16,13 +16,4 @@ public static class AutopilotNames
 
     /// <summary>The fruit-heal control under the counters.</summary>
     public const string FruitControl = "HUD/FruitHeal";
-
-    /// <summary>The value assets it reads: the progress number, the hero's health, his heart containers and his inventory.</summary>
-    public const string ProgressAsset = "ORDER";
-
-    public const string HealthAsset = "PlayerHealth";
-
-    public const string HeartContainersAsset = "HeartContainers";
-
-    public const string InventoryAsset = "PlayerItems";
 }

@@ -19,14 +19,12 @@ public sealed class Shopper
     /// <summary>What it is doing at a vendor of this scene, or null when there is nothing to buy here.</summary>
     public string? Shop(World world, Collider2D body, BotControls controls)
     {
-        if (!world.Assets.TryGet<Inventory>(AutopilotNames.InventoryAsset, out var inventory))
-            return null;
         var vendors = world.FindObjectsOfType<UpgradeVendor>();
         if (vendors.Count > 0)
             _cheapest[world.Scenes.ActiveSceneName] = vendors.Min(v => v.NextPrice);
         foreach (var vendor in vendors)
         {
-            var affordable = vendor.NextPrice is { } price && inventory.coins > price;
+            var affordable = vendor.NextPrice is { } price && vendor.inventuar is { } purse && purse.coins > price;
             if (vendor.IsOpen)
             {
                 if (affordable && vendor.yükselt is { } upgrade && upgrade.GameObject.ActiveInHierarchy)
@@ -47,10 +45,9 @@ public sealed class Shopper
     }
 
     /// <summary>What it is doing on the way to a vendor of another scene whose next level the coins now buy, or null.</summary>
-    public string? Detour(World world, Collider2D body, BotControls controls)
+    /// <param name="inventory">The hero's, whose coins pay.</param>
+    public string? Detour(World world, Collider2D body, Inventory inventory, BotControls controls)
     {
-        if (!world.Assets.TryGet<Inventory>(AutopilotNames.InventoryAsset, out var inventory))
-            return null;
         var here = world.Scenes.ActiveSceneName;
         foreach (var (scene, price) in _cheapest)
         {
