@@ -14,7 +14,7 @@ namespace Ashvale.Desktop.Tests;
 public sealed class AutopilotTests : IDisposable
 {
     /// <summary>The steps the shipped scenes lay out at the least.</summary>
-    const int LaidOutSteps = 27;
+    const int LaidOutSteps = 54;
 
     readonly string _dir = Directory.CreateTempSubdirectory("ashvale-autopilot-").FullName;
     readonly List<GameSession> _sessions = new();
@@ -37,8 +37,13 @@ public sealed class AutopilotTests : IDisposable
         var options = new LaunchOptions { Headless = true, Autopilot = true, Language = language, DataDirectory = PathOf("played") };
         var (world, pilot) = GameLauncher.RunAutopilot(options, output);
 
-        Assert.True(pilot.Outcome is AutopilotOutcome.Ended or AutopilotOutcome.NotLaidOut, output.ToString());
-        Assert.True(pilot.StepsCompleted >= LaidOutSteps, output.ToString());
+        // As far as the quest table lays the story out: to its first step without a scene, or to the ending.
+        var table = world.Assets.Get<QuestTable>("Quests");
+        var unplaced = Enumerable.Range(1, QuestNames.StepCount - 1).FirstOrDefault(step => table.Row(step).scene.Length == 0);
+        Assert.True(unplaced is 0 or > LaidOutSteps, $"the shipped scenes lay out steps 1 to {LaidOutSteps} at the least, not to {unplaced - 1}");
+        var expected = unplaced == 0 ? AutopilotOutcome.Ended : AutopilotOutcome.NotLaidOut;
+        Assert.True(pilot.Outcome == expected, $"{expected} expected: {output}");
+        Assert.Equal(unplaced == 0 ? QuestNames.StepCount - 1 : unplaced - 1, pilot.StepsCompleted);
         Assert.Empty(world.Log.Errors);
         Assert.Contains($"autopilot: done step {LaidOutSteps} ", output.ToString());
     }
