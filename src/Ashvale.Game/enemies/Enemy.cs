@@ -115,11 +115,14 @@ public class Enemy : Component
             return;
         // Every strike knocks the enemy's own body, so knocks still pending end the same one.
         _knocked = myRigidbody;
-        CallAfter(knockTime, _endKnock ??= EndKnock);
+        CallAfter(knockTime, _endKnock);
     }
 
     Rigidbody2D? _knocked;
-    Action? _endKnock;
+    // Kept, so that a knock allocates nothing.
+    readonly Action _endKnock;
+
+    public Enemy() => _endKnock = EndKnock;
 
     void EndKnock()
     {

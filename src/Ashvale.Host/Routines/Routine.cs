@@ -11,7 +11,7 @@ namespace Ashvale.Host;
 /// </summary>
 public sealed class Routine
 {
-    IEnumerator? _body;
+    readonly IEnumerator? _body;
 
     // Iterators the body yielded, innermost on top; made at the first nesting, so a flat routine allocates no stack.
     Stack<IEnumerator>? _nested;
