@@ -62,7 +62,7 @@ public sealed class Animator : Component, IReusable
         _floats.Clear();
         _bools.Clear();
         _triggers.Clear();
-        _eventTargets.Clear();
+        // The event targets stay: they are this object's own components and children, which the pool keeps.
         _controller = null;
         _state = null;
         _clip = null;

@@ -33,7 +33,7 @@ internal sealed class ObjectDefinitionReader
         var mapping = _file.Mapping(node, "an object");
         if (mapping is null)
             return null;
-        _file.RejectUnknownKeys(mapping, templateRoot ? "a template" : "an object", templateRoot ? TemplateRootKeys : ObjectKeys);
+        _file.RejectUnknownKeys(mapping, "an object", templateRoot ? TemplateRootKeys : ObjectKeys);
         var values = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         foreach (var (key, _, value) in _file.Entries(mapping))
             values[key] = value;
