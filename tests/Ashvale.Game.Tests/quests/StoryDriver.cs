@@ -91,7 +91,8 @@ public sealed class StoryDriver : IDisposable
             switch (row.kind)
             {
                 case QuestGoalKind.walkIn:
-                    Stand(Area(Target!), () => Progress > step, $"step {step}: the walk to {Target!.Name}");
+                    // The last step's walk leads out of the story, into the ending, and advances nothing.
+                    Stand(Area(Target!), () => Progress > step || Scene != row.scene, $"step {step}: the walk to {Target!.Name}");
                     break;
                 case QuestGoalKind.conversation:
                     Talk(step);
@@ -101,6 +102,8 @@ public sealed class StoryDriver : IDisposable
                     break;
             }
             Assert.True(Progress == step + 1 || (step == QuestNames.StepCount - 1 && Scene != row.scene), $"step {step} done but the story is at {Progress} ({Where})");
+            if (step == QuestNames.StepCount - 1)
+                return;
         }
     }
 
@@ -182,6 +185,7 @@ public sealed class StoryDriver : IDisposable
             // Just above or below it on the hero's side, facing it.
             var at = enemy.Transform.Position;
             var side = HeroAt.Y >= at.Y ? 1f : -1f;
+            EatWhenHurt();
             Put(new Vector2(at.X, at.Y + side));
             World.Input.SetAxis(PlayerNames.Vertical, -side);
             World.Step(Frame);
@@ -191,6 +195,21 @@ public sealed class StoryDriver : IDisposable
         }
         Assert.True(dead.RuntimeValue, $"step {step}: {row.target} is still alive ({Where})");
         Until(() => Progress > step, $"step {step}: the kill of {row.target}");
+    }
+
+    /// <summary>As a player does in a hard fight: below half health, fruit from the fruit control (H) until full or none is left.</summary>
+    void EatWhenHurt()
+    {
+        var health = World.Assets.Get<FloatValue>("PlayerHealth");
+        var full = HealthCap.Full(World.Assets.Get<FloatValue>("HeartContainers"));
+        var items = World.Assets.Get<Inventory>("PlayerItems");
+        if (health.RuntimeValue >= full / 2f)
+            return;
+        while (health.RuntimeValue < full && items.yemis >= 1)
+        {
+            World.Input.TapKey(Key.H);
+            World.Step(Frame);
+        }
     }
 
     /// <summary>Puts the hero in an area and waits for what standing there does.</summary>
