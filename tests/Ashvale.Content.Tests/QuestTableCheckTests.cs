@@ -7,18 +7,21 @@ public sealed class QuestTableCheckTests
 {
     const string Trail = "scenes/Quest Trail.yaml";
     const string Table = "assets/quests.yaml";
+    const string Elder = "scenes/Elder House.yaml";
     const string Turkish = "localization/LocalizedText_tr.json";
 
     [Theory]
     [InlineData(Trail, "- name: Gate               # step 1: walk to the gap in the trees\n        tag: collider\n",
         "- name: Gate               # step 1: walk to the gap in the trees\n        tag: collider2\n", Trail, "- type: QuestLocations#2",
         "quest step 1's goal 'Goals/Gate' is tagged 'collider2', which makes it a kill goal; a walkIn goal of step 1 is tagged 'collider'")]
-    [InlineData(Table, "    - {step: 50, kind: kill, kill: 14}\n", "", Table, "Quests:",
+    [InlineData(Table, "{step: 50, kind: kill, kill: 14", "{step: 500, kind: kill, kill: 14", Table, "Quests:",
         "quest table 'Quests' has no row for step 50")]
-    [InlineData(Table, "{step: 28, kind: conversation}", "{step: 28, kind: walkIn}", Table, "{step: 28,",
+    [InlineData(Table, "{step: 28, kind: conversation", "{step: 28, kind: walkIn", Table, "{step: 28,",
         "quest step 28: is a conversation step, the table says walkIn")]
-    [InlineData(Table, "{step: 29, kind: kill, kill: 5}", "{step: 29, kind: kill, kill: 6}", Table, "{step: 29,",
+    [InlineData(Table, "{step: 29, kind: kill, kill: 5", "{step: 29, kind: kill, kill: 6", Table, "{step: 29,",
         "quest step 29: is kill number 5, the table says 6")]
+    [InlineData(Elder, "- type: Trigger9\n", "- type: Trigger11\n", Elder, "- type: QuestWiring",
+        "quest step 18's goal 'Goals/Old Man' holds conversation 11 (Hancı), but step 18 is conversation 9 (Yaşlı Adam)")]
     [InlineData(Trail, "enemy_dead_value: asset:QuestTrailSlimeDead", "enemy_dead_value: asset:MeadowSlimeDead", Trail, "enemy_dead_value: asset:MeadowSlimeDead",
         "quest step 2: 'hedef_kill' element 0 is 'QuestTrailSlimeDead', but its target's enemy_dead_value is 'MeadowSlimeDead'")]
     [InlineData(Table, "basis: asset:Quests", "basis: asset:QuestTrailQuests", Table, "QuestTrailQuests:",

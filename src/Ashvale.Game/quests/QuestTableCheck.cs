@@ -131,6 +131,8 @@ public sealed class QuestTableCheck : IContentCheckStep
                 continue;
             }
             CheckGoal(goal, row.step, row.kind, placedWiring, placed, problems);
+            if (row.kind == QuestGoalKind.conversation)
+                CheckConversation(goal, row.step, table.Rows.Count(r => r.kind == QuestGoalKind.conversation && r.step <= row.step), placedWiring, problems);
             if (row.kind == QuestGoalKind.kill)
                 CheckTarget(row, scene, placedWiring, placed, problems);
         }
@@ -150,6 +152,16 @@ public sealed class QuestTableCheck : IContentCheckStep
             problems.Add(at.Problem(null, $"{what} is tagged '{goal.Tag}', which makes it a {QuestNames.KindOf(goal.Tag, out _)} goal; a {kind} goal of step {step} is tagged '{expected}'"));
         if (kind != QuestGoalKind.conversation && goal.GetComponent<Collider2D>() is not { IsTrigger: true })
             problems.Add(at.Problem(null, $"{what} is a {kind} goal and needs a trigger area"));
+    }
+
+    /// <summary>The conversations are told in the order of their steps: the n-th conversation step's goal holds conversation n.</summary>
+    static void CheckConversation(GameObject goal, int step, int number, PlacedComponent wiring, ContentProblems problems)
+    {
+        var what = $"quest step {step}'s goal '{goal.Transform.Path}'";
+        if (goal.GetComponentInChildren<DialogueTrigger>(includeInactive: true) is not { } trigger)
+            problems.Add(wiring.Problem(null, $"{what} is a conversation goal with no conversation trigger under it (Trigger{number})"));
+        else if (trigger.Conversation.Number != number)
+            problems.Add(wiring.Problem(null, $"{what} holds conversation {trigger.Conversation.Number} ({trigger.Conversation.Speaker}), but step {step} is conversation {number} ({DialogueCatalogue.Row(number).Speaker})"));
     }
 
     static void CheckTarget(QuestStep row, BuiltSource scene, PlacedComponent wiring, Dictionary<Component, PlacedComponent> placed, ContentProblems problems)

@@ -26,7 +26,7 @@ public sealed class Physics2D
 
     readonly List<Collider2D> _colliders = new();
     readonly List<Rigidbody2D> _bodies = new();
-    readonly List<Tween> _tweens = new();
+    readonly List<Rigidbody2D> _pushed = new();
     readonly uint[] _ignoredLayers = new uint[LayerCount];
     readonly FixedShapeGrid _fixed = new();
     readonly BodyMover _mover;
@@ -184,16 +184,28 @@ public sealed class Physics2D
         list.RemoveAt(last);
     }
 
-    internal void AddTween(Tween tween) => _tweens.Add(tween);
+    internal void AddTween(Rigidbody2D body)
+    {
+        if (body.Push.Listed)
+            return;
+        body.Push.Listed = true;
+        _pushed.Add(body);
+    }
 
     // ---- the step ----
 
     /// <summary>One physics step of <paramref name="dt"/> scaled seconds.</summary>
     internal void Step(float dt)
     {
-        foreach (var tween in _tweens)
-            tween.Advance(dt);
-        _tweens.RemoveAll(static t => !t.IsPlaying);
+        for (var i = _pushed.Count - 1; i >= 0; i--)
+        {
+            if (!_pushed[i].Push.Advance(_pushed[i], dt))
+            {
+                _pushed[i].Push.Listed = false;
+                _pushed[i] = _pushed[^1];
+                _pushed.RemoveAt(_pushed.Count - 1);
+            }
+        }
         RefreshColliders();
         _fixed.Refresh(_colliders);
         _mover.Move(_bodies, _colliders, dt);

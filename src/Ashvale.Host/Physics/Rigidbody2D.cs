@@ -14,6 +14,9 @@ public sealed class Rigidbody2D : Component
     Vector2 _pendingMove;
     bool _hasPendingMove;
 
+    /// <summary>The tween moving the body, if one is.</summary>
+    internal BodyPush Push;
+
     public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Dynamic;
 
     /// <summary>World units per second. A dynamic body stopped by a solid loses the blocked axis of it.</summary>

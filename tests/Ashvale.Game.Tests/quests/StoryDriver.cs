@@ -13,6 +13,7 @@ public sealed class StoryDriver : IDisposable
     const string Order = "ORDER";
     const string Quests = "Quests";
     const string Intro = "Intro";
+    const string HealthAsset = "PlayerHealth";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
     readonly string _language;
     readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
@@ -39,7 +40,9 @@ public sealed class StoryDriver : IDisposable
 
     DialogManager Box => World.FindObjectOfType<DialogManager>() ?? throw new InvalidOperationException($"no dialogue box in {Scene}");
 
-    string Where => $"in {Scene}, hero at {HeroAt}, step {Progress}";
+    float Health => World.Assets.TryGet<FloatValue>(HealthAsset, out var health) ? health.RuntimeValue : -1f;
+
+    string Where => $"in {Scene}, hero at {HeroAt} with {Health} health, step {Progress}";
 
     /// <summary>From the language screen through the title's Continue: a new game goes through the intro to Leon's house, a saved one to its scene.</summary>
     public void Open()

@@ -101,4 +101,48 @@ public sealed class TweenTests
         Assert.Equal(new Vector2(1, 2), enemy.Body().Position);
         Assert.False(tween.IsPlaying);
     }
+
+    [Fact]
+    public void A_later_tween_of_the_body_takes_over_and_a_kill_before_it_costs_no_extra_step()
+    {
+        using var t = new TestWorld();
+        var enemy = t.Put("Enemy", Vector2.Zero, body: RigidbodyType2D.Dynamic);
+        var first = Tween.MoveBody(enemy.Body(), new Vector2(4, 0), 0.2f);
+        t.Steps(2);
+        first.Kill();
+        var from = enemy.Body().Position;
+
+        var second = Tween.MoveBody(enemy.Body(), from + new Vector2(0, 4), 0.2f);
+        var third = Tween.MoveBody(enemy.Body(), from + new Vector2(0, -4), 0.2f);
+        t.Steps(1);
+
+        Assert.False(first.IsPlaying);
+        Assert.False(second.IsPlaying);
+        Assert.True(third.IsPlaying);
+        AssertNear(from + new Vector2(0, -4f * Tween.EaseOut(0.1f)), enemy.Body().Position);
+        t.Steps(10);
+        AssertNear(from + new Vector2(0, -4), enemy.Body().Position);
+    }
+
+    [Fact]
+    public void Pushing_bodies_over_and_over_allocates_nothing()
+    {
+        using var t = new TestWorld();
+        var enemies = Enumerable.Range(0, 8).Select(i => t.Put("Enemy" + i, new Vector2(i * 3, 0), body: RigidbodyType2D.Dynamic)).ToArray();
+        void Push(int steps)
+        {
+            for (var s = 0; s < steps; s++)
+            {
+                var enemy = enemies[s % enemies.Length].Body();
+                Tween.MoveBody(enemy, enemy.Position + new Vector2(0, s % 2 == 0 ? 1 : -1), 0.1f);
+                t.Steps(1);
+            }
+        }
+        Push(200);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Push(400);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
