@@ -421,7 +421,7 @@ public sealed class ChapterOneTests : IDisposable
         Place(-1.4f, 9.5f);
         Talk(16);
         Assert.Equal(28f, Progress);
-        Assert.Equal("Step 28", Target!.Name);    // the next step waits at the way out, until its scene exists
+        Assert.Equal("Step 28 (Cole Farm)", Target!.Name);    // the next step waits at the way out, toward the farm
         _world.Shutdown();
         Assert.Empty(_world.Log.Errors);
     }

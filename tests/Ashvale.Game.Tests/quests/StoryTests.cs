@@ -37,6 +37,8 @@ public sealed class StoryTests
     [Theory]
     [InlineData(WorldNames.EnglishControl, 14, 27)]
     [InlineData(WorldNames.TurkishControl, 14, 27)]
+    [InlineData(WorldNames.EnglishControl, 28, 38)]
+    [InlineData(WorldNames.TurkishControl, 28, 38)]
     [InlineData(WorldNames.EnglishControl, 55, 63)]
     [InlineData(WorldNames.TurkishControl, 55, 63)]
     [InlineData(WorldNames.EnglishControl, 69, 70)]
