@@ -64,7 +64,8 @@ public sealed class StoryTests
     /// The end of the story: the lord's last speech in his hall, the fight with him by a hero who bought
     /// what the story's pay affords by then (the blacksmith's third blade, the armourer's second mail, the
     /// herbalist's second heart potion: 10,000 of the 13,885 coins the conversations pay before it), home
-    /// to Leon, the walk to the old gate, the ending and the title.
+    /// to Leon, the walk to the old gate, the ending and the title. A fight broken off by quitting starts
+    /// again with his speech.
     /// </summary>
     [Theory]
     [InlineData(WorldNames.EnglishControl)]
@@ -78,6 +79,10 @@ public sealed class StoryTests
         // Fruit to eat when the lord's blows tell: under a third of the 215 the conversations hand out before him.
         story.World.Assets.Get<Inventory>("PlayerItems").yemis = 60;
         story.Skip(100);
+        // Quit as the fight begins: the castle saved at its start, so the lord's speech wakes him again.
+        story.PlayThrough(100);
+        story.QuitAndContinue();
+        Assert.Equal((100f, "Ashvale Castle"), (story.Progress, story.Scene));
         story.PlayThrough(QuestNames.StepCount - 1);
         Assert.Equal(WorldNames.End, story.Scene);
         story.WatchTheEnding();
