@@ -83,7 +83,7 @@ public static class GameLauncher
     public static World RunHeadless(LaunchOptions options, FrameTimes? times = null)
     {
         var content = GameSession.LoadContent(options);
-        using var session = GameSession.Start(options, content, audio: null);
+        using var session = GameSession.Start(options, content, audio: null, music: null);
         var driver = session.Driver(live: null, new CanvasPointer());
         var frames = options.Frames ?? Math.Max(1, session.Replay?.LastFrame ?? 1);
         var clock = new Stopwatch();
@@ -103,7 +103,8 @@ public static class GameLauncher
         var content = GameSession.LoadContent(options);
         using var window = GameWindow.Open(content, GameSession.DataDirectoryFor(options));
         using var audio = RaylibAudioOutput.Open(out var audioProblem);
-        using var session = GameSession.Start(options, content, audio);
+        using var music = audio is null ? null : new RaylibMusicOutput();
+        using var session = GameSession.Start(options, content, audio, music);
         RaylibLog.Messages.AttachTo(session.World.Log);
         if (audio is null)
             session.World.Log.Warning(audioProblem);

@@ -53,7 +53,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Makes the world and asks for the start scene, which loads in the first frame.</summary>
-    public static GameSession Start(LaunchOptions options, ContentDatabase content, IAudioOutput? audio)
+    /// <param name="music">Where the tunes play; null for a silent output that only keeps track of them.</param>
+    public static GameSession Start(LaunchOptions options, ContentDatabase content, IAudioOutput? audio, IMusicOutput? music)
     {
         var dataDirectory = DataDirectoryFor(options);
         try
@@ -66,10 +67,13 @@ public sealed class GameSession : IDisposable
         }
         var replay = options.ReplayFile is null ? null : InputScript.Load(options.ReplayFile);
         var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);
-        var world = new World(content.WorldOptions(dataDirectory, options.Seed, audio));
+        var world = new World(content.WorldOptions(dataDirectory, options.Seed, audio, music));
         world.Log.Output = static line => Console.WriteLine(line);
         if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
+        {
             Ashvale.Game.SettingsFile.Load(world, settings);
+            Ashvale.Game.AudioSettings.Attach(world, settings);
+        }
         var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
         StartupPresses.Attach(world, options.Language, throughLanguageScreen ? options.StartScene : null);
         world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// Applies the player's settings to the window, the sound output and the key bindings: once when the
+/// Applies the player's settings to the window and the key bindings (the volumes are the game's own, see
+/// <see cref="AudioSettings"/>): once when the
 /// window opens, then after every change. The window is resized only when the scale itself changed,
 /// so a window the player dragged to another size keeps it. F11 switches fullscreen through the settings
 /// (and saves them), so that a later change of another setting does not switch it back.
@@ -39,7 +40,6 @@ public sealed class SettingsApplier
 
     void Apply()
     {
-        Raylib.SetMasterVolume(Math.Clamp(_settings.soundVolume, 0f, 1f));
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != _settings.fullscreen)
             Raylib.ToggleBorderlessWindowed();
         if (!_settings.fullscreen && _settings.windowScale != _appliedScale)

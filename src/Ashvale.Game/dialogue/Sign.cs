@@ -1,8 +1,9 @@
 namespace Ashvale.Game;
 
 /// <summary>
-/// Something the hero reads: the "attack" button in range shows its text box with <see cref="dialog"/>,
-/// or hides it when shown; walking away always hides it.
+/// Something the hero reads: the "attack" button in range shows its text box with its text (the
+/// player's language's <see cref="line"/>, or <see cref="dialog"/> as written), or hides it when shown;
+/// walking away always hides it.
 /// </summary>
 public class Sign : Interactable
 {
@@ -12,8 +13,12 @@ public class Sign : Interactable
     [Required]
     public UiText? dialogText;
 
-    /// <summary>The text shown, as the scene has it (not looked up in the text table).</summary>
+    /// <summary>The text shown, as the scene has it (not looked up in the text table), when there is no <see cref="line"/>.</summary>
     public string dialog = "";
+
+    /// <summary>The text table's key of the text shown, in the player's language.</summary>
+    [TextKey]
+    public string line = "";
 
     protected override void Update()
     {
@@ -25,7 +30,7 @@ public class Sign : Interactable
         else
         {
             box.SetActive(true);
-            this.Required(dialogText).Text = dialog;
+            this.Required(dialogText).Text = line.Length > 0 && LocalizationManager.instance is { } table ? table.GetLocalizedValue(line) : dialog;
         }
     }
 

@@ -2,7 +2,7 @@ namespace Ashvale.Game;
 
 /// <summary>
 /// The player's settings, kept in their own file in the data directory, apart from the save files:
-/// sound volume, fullscreen, window scale and the keys of each action. The authored contents are the
+/// the effects' and the music's volumes, fullscreen, window scale and the keys of each action. The authored contents are the
 /// defaults. Each key binding is a list of key names (the engine's <see cref="Key"/> names) separated by
 /// spaces. <see cref="Changed"/> tells the desktop to apply them.
 /// </summary>
@@ -15,8 +15,11 @@ public sealed class GameSettings : ValueAsset
     public const float MinScale = 1f;
     public const float MaxScale = 6f;
 
-    /// <summary>0 to 1.</summary>
+    /// <summary>The effects' volume, 0 to 1.</summary>
     public float soundVolume = 1f;
+
+    /// <summary>The music's volume, 0 to 1.</summary>
+    public float musicVolume = 1f;
     public bool fullscreen;
 
     /// <summary>The window's size in multiples of the 480×270 picture, 1 to 6.</summary>
@@ -98,11 +101,8 @@ public sealed class GameSettings : ValueAsset
     public List<string> Mend()
     {
         var mended = new List<string>();
-        if (!(soundVolume is >= 0f and <= 1f))
-        {
-            mended.Add($"soundVolume {soundVolume}");
-            soundVolume = float.IsNaN(soundVolume) ? 1f : Math.Clamp(soundVolume, 0f, 1f);
-        }
+        soundVolume = MendVolume(nameof(soundVolume), soundVolume, mended);
+        musicVolume = MendVolume(nameof(musicVolume), musicVolume, mended);
         if (!(windowScale is >= MinScale and <= MaxScale) || windowScale != MathF.Round(windowScale))
         {
             mended.Add($"windowScale {windowScale}");
@@ -118,5 +118,13 @@ public sealed class GameSettings : ValueAsset
             }
         }
         return mended;
+    }
+
+    static float MendVolume(string name, float volume, List<string> mended)
+    {
+        if (volume is >= 0f and <= 1f)
+            return volume;
+        mended.Add($"{name} {volume}");
+        return float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
     }
 }

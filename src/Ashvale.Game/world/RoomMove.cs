@@ -16,8 +16,12 @@ public sealed class RoomMove : Component
     public CameraMovement? cam;
     public bool needText;
 
-    /// <summary>Shown as written, not looked up in the text table.</summary>
+    /// <summary>Shown as written, not looked up in the text table, when there is no <see cref="placeKey"/>.</summary>
     public string placeName = "";
+
+    /// <summary>The text table's key of the room's name, shown in the player's language.</summary>
+    [TextKey]
+    public string placeKey = "";
 
     /// <summary>The place-name panel.</summary>
     public GameObject? text;
@@ -42,7 +46,7 @@ public sealed class RoomMove : Component
     {
         var panel = this.Required(text);
         panel.SetActive(true);
-        this.Required(placeText).Text = placeName;
+        this.Required(placeText).Text = placeKey.Length > 0 && LocalizationManager.instance is { } table ? table.GetLocalizedValue(placeKey) : placeName;
         yield return new WaitSeconds(PlaceNameSeconds);
         panel.SetActive(false);
     }

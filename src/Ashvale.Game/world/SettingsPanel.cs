@@ -1,7 +1,7 @@
 namespace Ashvale.Game;
 
 /// <summary>
-/// The settings panel of the title and the pause panel: sound volume, fullscreen, window scale and
+/// The settings panel of the title and the pause panel: the effects' and the music's volumes, fullscreen, window scale and
 /// the keys of every action (a control waits for the next key; Escape cancels), with a reset of the
 /// keys. Every change is written to the settings file at once and announced for the desktop to apply.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class SettingsPanel : Component
     public GameSettings? settings;
 
     public UiText? volumeText;
+    public UiText? musicText;
     public UiText? fullscreenText;
     public UiText? scaleText;
 
@@ -61,9 +62,13 @@ public sealed class SettingsPanel : Component
         onClose.Invoke();
     }
 
-    public void VolumeDown() => SetVolume(Settings().soundVolume - VolumeStep);
+    public void VolumeDown() => SetVolume(ref Settings().soundVolume, -VolumeStep);
 
-    public void VolumeUp() => SetVolume(Settings().soundVolume + VolumeStep);
+    public void VolumeUp() => SetVolume(ref Settings().soundVolume, VolumeStep);
+
+    public void MusicDown() => SetVolume(ref Settings().musicVolume, -VolumeStep);
+
+    public void MusicUp() => SetVolume(ref Settings().musicVolume, VolumeStep);
 
     public void ToggleFullscreen()
     {
@@ -91,9 +96,9 @@ public sealed class SettingsPanel : Component
         Changed();
     }
 
-    void SetVolume(float volume)
+    void SetVolume(ref float volume, float step)
     {
-        Settings().soundVolume = MathF.Round(Math.Clamp(volume, 0f, 1f) * 10f) / 10f;
+        volume = MathF.Round(Math.Clamp(volume + step, 0f, 1f) * 10f) / 10f;
         Changed();
     }
 
@@ -115,7 +120,8 @@ public sealed class SettingsPanel : Component
     void Refresh()
     {
         var s = Settings();
-        this.Required(volumeText).Text = $"{MathF.Round(s.soundVolume * 100f)} %";
+        this.Required(volumeText).Text = Percent(s.soundVolume);
+        this.Required(musicText).Text = Percent(s.musicVolume);
         this.Required(fullscreenText).Text = Text(s.fullscreen ? WorldNames.OnKey : WorldNames.OffKey);
         this.Required(scaleText).Text = $"{s.windowScale:0}x";
         for (var i = 0; i < GameSettings.Actions.Count && i < keyTexts.Length; i++)
@@ -124,6 +130,8 @@ public sealed class SettingsPanel : Component
             this.Required(keyTexts[i], $"keyTexts[{i}]").Text = action == waitingFor ? Text(WorldNames.PressAKeyKey) : s.KeysOf(action);
         }
     }
+
+    static string Percent(float volume) => $"{MathF.Round(volume * 100f)} %";
 
     static string Text(string key) => LocalizationManager.instance?.GetLocalizedValue(key) ?? key;
 }

@@ -26,12 +26,21 @@ public sealed class AudioSystem
 
     public AudioClip? LoadClip(string resourceName) => ClipLoader(resourceName);
 
+    float _volume = 1f;
+
+    /// <summary>The player's effects volume, 0 to 1: every one-shot plays at its own volume times this.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
         if (_played.Count == RecordLimit)
             _played.RemoveRange(0, RecordLimit / 2);
         _played.Add(clip.Name);
-        _output?.PlayOneShot(clip, volume);
+        _output?.PlayOneShot(clip, volume * _volume);
     }
 
     public void ClearRecord() => _played.Clear();

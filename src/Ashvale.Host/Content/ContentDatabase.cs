@@ -45,15 +45,16 @@ public sealed class ContentDatabase
 
     /// <summary>
     /// How a world runs over this content, for the game, the tests and the benchmarks alike: its scenes,
-    /// its assets, and so its sound clips (the world's clip loader reads them from its assets).
+    /// its assets, and so its sound clips and tunes (the world's clip loader and music player read them from its assets).
     /// </summary>
-    public WorldOptions WorldOptions(string dataDirectory, ulong seed = 1, IAudioOutput? audio = null) => new()
+    public WorldOptions WorldOptions(string dataDirectory, ulong seed = 1, IAudioOutput? audio = null, IMusicOutput? music = null) => new()
     {
         Seed = seed,
         DataDirectory = dataDirectory,
         Scenes = Scenes,
         Assets = Assets,
         AudioOutput = audio,
+        MusicOutput = music,
     };
 
     /// <exception cref="ContentException">Loading found problems.</exception>

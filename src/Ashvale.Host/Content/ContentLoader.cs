@@ -4,7 +4,7 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// Loads a content folder into a <see cref="ContentDatabase"/>, reporting every problem instead of stopping
-/// at the first. Order matters because later kinds refer to earlier ones: texts, sounds, sprites, animation
+/// at the first. Order matters because later kinds refer to earlier ones: texts, sounds, music, sprites, animation
 /// controllers, then templates and value assets (created before either is filled, since each can refer to
 /// the other), then every template is compiled. Scenes are compiled when first built.
 /// Only files directly inside the kind's folder are read, and only by their own names.
@@ -41,6 +41,7 @@ public sealed class ContentLoader
     {
         LoadTexts();
         LoadSounds();
+        LoadMusic();
         LoadSprites();
         LoadAnimations();
         var templates = ReadTemplates();
@@ -154,6 +155,25 @@ public sealed class ContentLoader
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 _problems.Add(relative, 0, $"cannot be used as a sound: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>A tune is streamed from its file while it plays: only its headers are read here.</summary>
+    void LoadMusic()
+    {
+        foreach (var (name, relative, full) in Files("music", "*.qoa"))
+        {
+            try
+            {
+                using var stream = RegularFile.OpenRead(full, long.MaxValue);
+                Register(name, new MusicTrack(name, full, QoaReader.ReadLayout(stream).Seconds), relative, 0);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                _problems.Add(relative, 0, $"cannot be used as music: {e.Message}");
+                // What names the tune is a consequence of this problem, not a mistake of its own.
+                _unreadable.Add(relative);
             }
         }
     }

@@ -12,7 +12,8 @@ namespace Ashvale.Host;
 /// <item>physics: fixed steps of <see cref="GameTime.FixedStep"/> scaled seconds, each running the physics-step hooks,
 /// moving bodies, resolving contacts and reporting triggers and collisions;</item>
 /// <item>per-frame steps, then routines that are due, then after-frame steps;</item>
-/// <item>destruction asked for this frame, or whose delay has run out.</item>
+/// <item>destruction asked for this frame, or whose delay has run out;</item>
+/// <item>the music's fades, by real time.</item>
 /// </list>
 /// </summary>
 public sealed class World
@@ -32,6 +33,8 @@ public sealed class World
         Random = new RandomSource(options.Seed);
         Assets = options.Assets ?? new AssetDatabase();
         Audio = new AudioSystem(options.AudioOutput, Assets);
+        Music = new MusicPlayer(options.MusicOutput ?? new SilentMusicOutput(), Assets);
+        Scenes.Loaded += Music.SceneLoaded;
         Files = new PersistentData(options.DataDirectory);
         Physics = new Physics2D(this);
     }
@@ -46,6 +49,7 @@ public sealed class World
     public RandomSource Random { get; }
     public AssetDatabase Assets { get; }
     public AudioSystem Audio { get; }
+    public MusicPlayer Music { get; }
     public PersistentData Files { get; }
     public Physics2D Physics { get; }
 
@@ -87,6 +91,7 @@ public sealed class World
         Routines.RunDue();
         Lifecycle.RunLateUpdates();
         RunDestruction();
+        Music.Update(deltaSeconds);
     }
 
     void StepPhysics(float scaled)

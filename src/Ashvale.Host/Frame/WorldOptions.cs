@@ -12,5 +12,8 @@ public sealed class WorldOptions
 
     public IAudioOutput? AudioOutput { get; init; }
 
+    /// <summary>Where the music plays; without one, a <see cref="SilentMusicOutput"/>.</summary>
+    public IMusicOutput? MusicOutput { get; init; }
+
     public AssetDatabase? Assets { get; init; }
 }

@@ -76,6 +76,19 @@ public sealed class SignAndVillagerTests : IDisposable
     }
 
     [Fact]
+    public void A_sign_with_a_text_key_shows_the_players_language()
+    {
+        Place<Sign>(new Vector2(5, 0), (sign, _) => sign.line = "diyalog1_2");
+        var hero = _w.Hero(new Vector2(-5, 0));
+        _w.T.Frames();
+
+        _w.Walk(hero, new Vector2(5, 0));
+        Read();
+
+        Assert.Equal(DialogueWorld.TextOf("diyalog1_2"), _text.Text);
+    }
+
+    [Fact]
     public void The_clue_counts_nothing_two_overlapping_areas_entered_in_turn_show_it_and_hide_it()
     {
         var clue = new GameObject("Shared Clue");

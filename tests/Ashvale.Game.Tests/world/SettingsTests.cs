@@ -54,11 +54,11 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Values_out_of_range_and_unknown_keys_are_set_back_and_reported()
     {
-        File.WriteAllText(PathOf(SettingsFile.FileName), "{\"soundVolume\": 7, \"windowScale\": 40, \"ability\": \"Banana\"}");
+        File.WriteAllText(PathOf(SettingsFile.FileName), "{\"soundVolume\": 7, \"musicVolume\": -2, \"windowScale\": 40, \"ability\": \"Banana\"}");
 
         SettingsFile.Load(_t.World, _settings);
 
-        Assert.Equal((1f, 6f, "K"), (_settings.soundVolume, _settings.windowScale, _settings.ability));
+        Assert.Equal((1f, 0f, 6f, "K"), (_settings.soundVolume, _settings.musicVolume, _settings.windowScale, _settings.ability));
         Assert.Contains(_t.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("ability \"Banana\"", StringComparison.Ordinal));
     }
 
@@ -68,6 +68,7 @@ public sealed class SettingsTests : IDisposable
         var panel = obj.AddComponent<SettingsPanel>();
         panel.settings = _settings;
         panel.volumeText = obj.AddComponent<UiText>();
+        panel.musicText = new GameObject("Music").AddComponent<UiText>();
         panel.fullscreenText = new GameObject("Fullscreen").AddComponent<UiText>();
         panel.scaleText = new GameObject("Scale").AddComponent<UiText>();
         panel.keyTexts = [.. GameSettings.Actions.Select(a => new GameObject(a).AddComponent<UiText>())];

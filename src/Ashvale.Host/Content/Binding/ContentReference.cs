@@ -2,16 +2,16 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// A text field value that names something instead of being plain text: "asset:Name", "object:Path/To/Child",
-/// "template:Name", "sprite:Sheet/Frame", "clip:Name", "controller:Name" or "text:Name".
+/// "template:Name", "sprite:Sheet/Frame", "clip:Name", "music:Name", "controller:Name" or "text:Name".
 /// </summary>
 internal readonly record struct ContentReference(ContentReference.Kinds Kind, string Name)
 {
-    public enum Kinds { Asset, Object, Template, Sprite, Clip, Controller, Text }
+    public enum Kinds { Asset, Object, Template, Sprite, Clip, Music, Controller, Text }
 
     static readonly (string Prefix, Kinds Kind)[] Prefixes =
     [
         ("asset:", Kinds.Asset), ("object:", Kinds.Object), ("template:", Kinds.Template), ("sprite:", Kinds.Sprite),
-        ("clip:", Kinds.Clip), ("controller:", Kinds.Controller), ("text:", Kinds.Text),
+        ("clip:", Kinds.Clip), ("music:", Kinds.Music), ("controller:", Kinds.Controller), ("text:", Kinds.Text),
     ];
 
     public static bool TryParse(string text, out ContentReference reference)

@@ -240,7 +240,8 @@ internal sealed class ValueCompiler
         {
             var hint = reference.Kind == ContentReference.Kinds.Sprite && !reference.Name.Contains('/') ? " (write sheet/frame)"
                 : NameSuggestion.For(reference.Name, _assets.All.Where(a => KindType(reference.Kind)?.IsInstanceOfType(a.Value) ?? a.Value is ValueAsset).Select(a => a.Key));
-            _problems.Add(new ContentProblem(context.File, YamlScalars.LineOf(node), $"{context.Where}: there is no {KindName(reference.Kind)} named '{reference.Name}'{hint}", reference.Name));
+            var missingFile = reference.Kind == ContentReference.Kinds.Music ? $" (no music/{reference.Name}.qoa)" : "";
+            _problems.Add(new ContentProblem(context.File, YamlScalars.LineOf(node), $"{context.Where}: there is no {KindName(reference.Kind)} named '{reference.Name}'{missingFile}{hint}", reference.Name));
             return null;
         }
         var kind = KindType(reference.Kind);
@@ -257,6 +258,7 @@ internal sealed class ValueCompiler
         ContentReference.Kinds.Template => typeof(Template),
         ContentReference.Kinds.Sprite => typeof(Sprite),
         ContentReference.Kinds.Clip => typeof(AudioClip),
+        ContentReference.Kinds.Music => typeof(MusicTrack),
         ContentReference.Kinds.Controller => typeof(AnimatorController),
         ContentReference.Kinds.Text => typeof(TextResource),
         _ => null,
@@ -268,6 +270,7 @@ internal sealed class ValueCompiler
         ContentReference.Kinds.Template => "template",
         ContentReference.Kinds.Sprite => "sprite",
         ContentReference.Kinds.Clip => "sound clip",
+        ContentReference.Kinds.Music => "tune",
         ContentReference.Kinds.Controller => "animation controller",
         ContentReference.Kinds.Text => "text resource",
         _ => "object",

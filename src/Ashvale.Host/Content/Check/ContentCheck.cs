@@ -19,6 +19,7 @@ public sealed class ContentCheck
     [
         new TemplatesBuildCheck(), new ScenesBuildCheck(), new SceneShapeCheck(),
         new RequiredReferencesCheck(), new AnimatorParametersCheck(), new TagsCheck(), new TextKeysCheck(), new PersistentFlagsCheck(), new SceneNamesCheck(),
+        new MusicTableCheck(),
     ];
 
     public int Run(string contentDirectory, TextWriter output)
