@@ -27,6 +27,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_autopilot_needs_no_frame_count_to_run_headless()
+    {
+        var (code, options, _, error) = Parse("--headless", "--autopilot", "--lang", "tr", "--record", "out.txt");
+        Assert.True(code == 0, error);
+        Assert.Equal(new LaunchOptions { Headless = true, Autopilot = true, Language = "tr", RecordFile = "out.txt" }, options);
+    }
+
+    [Fact]
     public void Without_options_the_game_starts_in_the_first_scene()
     {
         var (code, options, _, _) = Parse();
@@ -60,7 +68,9 @@ public class CommandLineTests
     [InlineData("--seed x", "--seed must be a whole number from 0 to 18446744073709551615, not 'x'.")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--dump-state /", "--dump-state '/' is a folder; it needs a file name.")]
-    [InlineData("--headless", "--headless needs --frames N or --replay FILE")]
+    [InlineData("--headless", "--headless needs --frames N, --replay FILE or --autopilot")]
+    [InlineData("--autopilot --replay a.txt", "--autopilot and --replay both give the input")]
+    [InlineData("--autopilot --scene Meadow", "--autopilot plays from the language screen")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--replay a.txt --record a.txt", "the same file")]
     [InlineData("--fly", "--fly")]

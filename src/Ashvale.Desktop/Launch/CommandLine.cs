@@ -45,13 +45,14 @@ public static class CommandLine
             },
         };
         var replay = new Option<string?>("--replay") { Description = "Play the input recorded in FILE.", HelpName = "FILE" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The autopilot plays the story from the language screen (--lang, Turkish by default) to the ending." };
         var record = new Option<string?>("--record") { Description = "Record the input of this run to FILE.", HelpName = "FILE" };
         var dump = new Option<string?>("--dump-state") { Description = "Write the game's state as JSON to FILE at exit.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame before exit to FILE (PNG; needs the window).", HelpName = "FILE" };
 
         var root = new RootCommand("Ashvale: a top-down action-adventure.")
         {
-            lang, scene, dataDir, content, seed, headless, frames, replay, record, dump, screenshot,
+            lang, scene, dataDir, content, seed, headless, frames, replay, autopilot, record, dump, screenshot,
         };
         root.SetAction(parsed =>
         {
@@ -65,6 +66,7 @@ public static class CommandLine
                 Headless = parsed.GetValue(headless),
                 Frames = parsed.GetValue(frames),
                 ReplayFile = parsed.GetValue(replay),
+                Autopilot = parsed.GetValue(autopilot),
                 RecordFile = parsed.GetValue(record),
                 DumpStateFile = parsed.GetValue(dump),
                 ScreenshotFile = parsed.GetValue(screenshot),
@@ -107,8 +109,12 @@ public static class CommandLine
             if (path is not null && Directory.Exists(path))
                 return $"{option} '{path}' is a folder; it needs a file name.";
         }
-        if (options.Headless && options.Frames is null && options.ReplayFile is null)
-            return "--headless needs --frames N or --replay FILE, or it would never stop.";
+        if (options.Headless && options.Frames is null && options.ReplayFile is null && !options.Autopilot)
+            return "--headless needs --frames N, --replay FILE or --autopilot, or it would never stop.";
+        if (options.Autopilot && options.ReplayFile is not null)
+            return "--autopilot and --replay both give the input; choose one.";
+        if (options.Autopilot && options.StartScene != LaunchOptions.DefaultStartScene)
+            return "--autopilot plays from the language screen; leave out --scene.";
         if (options.Headless && options.ScreenshotFile is not null)
             return "--screenshot needs the window; leave out --headless.";
         if (options is { ReplayFile: { } replay, RecordFile: { } record } && Path.GetFullPath(replay) == Path.GetFullPath(record))

@@ -25,8 +25,15 @@ public static class GameLauncher
             return RunWindowed(options, output, error);
         var clock = Stopwatch.StartNew();
         var times = new FrameTimes();
-        var world = RunHeadless(options, times);
-        output.WriteLine(Summary(world, clock.Elapsed));
+        if (options.Autopilot)
+        {
+            var (world, pilot) = RunAutopilot(options, output, times);
+            output.WriteLine(Summary(world, clock.Elapsed));
+            output.WriteLine(times.Describe());
+            return pilot.Outcome == Ashvale.Game.AutopilotOutcome.Ended ? 0 : Failure;
+        }
+        var run = RunHeadless(options, times);
+        output.WriteLine(Summary(run, clock.Elapsed));
         output.WriteLine(times.Describe());
         return 0;
     });
@@ -97,6 +104,29 @@ public static class GameLauncher
         return session.World;
     }
 
+    /// <summary>
+    /// The autopilot, headless: as fast as the machine goes until it reaches the ending, stops at a step
+    /// no scene lays out, gets stuck, or has run <see cref="LaunchOptions.Frames"/> frames. Returns the
+    /// world and the autopilot, which knows how far it came.
+    /// </summary>
+    public static (World World, Ashvale.Game.Autopilot Pilot) RunAutopilot(LaunchOptions options, TextWriter output, FrameTimes? times = null)
+    {
+        var content = GameSession.LoadContent(options);
+        using var session = GameSession.Start(options, content, audio: null, music: null);
+        var run = new AutopilotRun(session.World, options.Language ?? "tr", output);
+        var driver = session.Driver(run.Input, new CanvasPointer());
+        var clock = new Stopwatch();
+        while (!run.Over && (options.Frames is not { } limit || driver.World.Time.FrameCount < limit) && !driver.World.QuitRequested)
+        {
+            clock.Restart();
+            driver.Step(FrameDriver.FixedFrameTime);
+            times?.Add((float)clock.Elapsed.TotalMilliseconds);
+        }
+        run.Finish(session.World);
+        Finish(options, session.World);
+        return (session.World, run.Pilot);
+    }
+
     static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)
     {
         var clock = Stopwatch.StartNew();
@@ -111,11 +141,13 @@ public static class GameLauncher
         if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
             SettingsApplier.Attach(settings, session.World, window);
         var pointer = new CanvasPointer();
-        var devices = session.Replay is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
-        var driver = session.Driver(devices, pointer);
-        // Recording and replaying step exactly 1/60 s a frame, so the file replays to the same state anywhere.
-        var fixedStep = options.RecordFile is not null || options.ReplayFile is not null;
-        window.Run(driver, devices, options.Frames, fixedStep);
+        var autopilot = options.Autopilot ? new AutopilotRun(session.World, options.Language ?? "tr", output) : null;
+        var devices = session.Replay is null && autopilot is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
+        var driver = session.Driver((IInputSource?)autopilot?.Input ?? devices, pointer);
+        // Recording, replaying and the autopilot step exactly 1/60 s a frame, so a recording replays to the same state anywhere.
+        var fixedStep = options.RecordFile is not null || options.ReplayFile is not null || autopilot is not null;
+        window.Run(driver, devices, options.Frames, fixedStep, autopilot is null ? null : () => autopilot.Over);
+        autopilot?.Finish(session.World);
 
         var result = 0;
         if (options.ScreenshotFile is { } shot)

@@ -75,7 +75,8 @@ public sealed class GameSession : IDisposable
             Ashvale.Game.AudioSettings.Attach(world, settings);
         }
         var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
-        StartupPresses.Attach(world, options.Language, throughLanguageScreen ? options.StartScene : null);
+        // The autopilot presses the language itself, as a player does, so its recording holds the press.
+        StartupPresses.Attach(world, options.Autopilot ? null : options.Language, throughLanguageScreen ? options.StartScene : null);
         world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }

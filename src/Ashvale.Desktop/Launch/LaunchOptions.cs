@@ -32,6 +32,9 @@ public sealed record LaunchOptions
 
     public string? ReplayFile { get; init; }
 
+    /// <summary>The autopilot plays, from the language screen to the ending (headless, until it ends).</summary>
+    public bool Autopilot { get; init; }
+
     public string? RecordFile { get; init; }
 
     public string? DumpStateFile { get; init; }

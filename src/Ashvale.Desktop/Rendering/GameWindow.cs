@@ -102,16 +102,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window closes, the game quits or <paramref name="frameLimit"/> frames have run.
-    /// With <paramref name="fixedStep"/> every frame steps exactly 1/60 s of game time (recording and
+    /// Runs frames until the window closes, the game quits, <paramref name="frameLimit"/> frames have run
+    /// or <paramref name="over"/> says the run is over (the autopilot's end). With <paramref name="fixedStep"/> every frame steps exactly 1/60 s of game time (recording and
     /// replaying), otherwise the real time the frame took.
     /// </summary>
-    public void Run(FrameDriver driver, DeviceInput? devices, long? frameLimit, bool fixedStep)
+    public void Run(FrameDriver driver, DeviceInput? devices, long? frameLimit, bool fixedStep, Func<bool>? over = null)
     {
         var world = driver.World;
         var clock = Stopwatch.StartNew();
         var previous = clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && (frameLimit is not { } limit || world.Time.FrameCount < limit))
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && (frameLimit is not { } limit || world.Time.FrameCount < limit) && over?.Invoke() != true)
         {
             var start = clock.Elapsed.TotalSeconds;
             var elapsed = (float)(start - previous);

@@ -36,6 +36,12 @@ public abstract class UpgradeVendor : Interactable
 
     protected abstract VendorTable Table { get; }
 
+    /// <summary>The price of the next level; null at the top level (or a level that is not a whole number).</summary>
+    public int? NextPrice => currentDeger is 0f or 1f or 2f or 3f ? Table.Prices[(int)currentDeger] : null;
+
+    /// <summary>Whether the shop panel is shown.</summary>
+    public bool IsOpen => store is { } panel && panel.GameObject.ActiveInHierarchy;
+
     /// <summary>The persistent level value asset.</summary>
     protected abstract FloatValue LevelValue { get; }
 
@@ -78,10 +84,9 @@ public abstract class UpgradeVendor : Interactable
     /// <summary>Bound to the upgrade button: buys the next level. Does nothing at level 4 or at a level that is not a whole number.</summary>
     public void Updeyt()
     {
-        if (currentDeger is not (0f or 1f or 2f or 3f))
+        if (NextPrice is not { } price)
             return;
         var level = (int)currentDeger + 1;
-        var price = Table.Prices[level - 1];
         var inventory = this.Required(inventuar);
         if (inventory.coins <= price)
         {
