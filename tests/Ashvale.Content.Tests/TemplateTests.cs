@@ -146,4 +146,56 @@ public sealed class TemplateTests
         Assert.Equal(1, code);
         Assert.Contains(lines, l => l.StartsWith("templates/Bag.yaml:3: ", StringComparison.Ordinal) && l.Contains("Box → Bag → Box", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("pooled: true\ncomponents:\n  - type: SpriteRenderer\n  - type: Counter\n", "Counter has none")]
+    [InlineData("pooled: true\ncomponents:\n  - type: SpriteRenderer\nchildren:\n  - name: Glow\n", "one object, without children")]
+    public void A_pooled_template_that_cannot_be_set_back_is_refused_at_its_pooled_line(string template, string problem)
+    {
+        using var folder = new ContentFolder()
+            .With("templates/Spark.yaml", template)
+            .With("scenes/Yard.yaml", Scene)
+            .With("templates/Crate.yaml", Crate);
+
+        var (code, lines) = folder.Check();
+
+        Assert.Equal(1, code);
+        Assert.Contains(lines, l => l.StartsWith("templates/Spark.yaml:1: ", StringComparison.Ordinal) && l.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pooled_instance_taken_again_has_its_authored_values_back()
+    {
+        using var folder = Folder().With("templates/Spark.yaml", """
+            pooled: true
+            tag: spark
+            scale: [2, 2]
+            components:
+              - type: SpriteRenderer
+                OrderInLayer: 3
+                FlipX: true
+              - type: CircleCollider2D
+                Radius: 0.2
+            """);
+        var content = folder.Load();
+        Assert.Empty(content.Problems);
+        using var t = new TestWorld(content);
+        t.World.Scenes.LoadScene("Yard");
+        t.Frames();
+        var template = t.Assets.Get<Template>("Spark");
+        var first = t.World.Instantiate(template, Vector2.Zero);
+        var sprite = first.GetComponent<SpriteRenderer>()!;
+        (sprite.OrderInLayer, sprite.FlipX, sprite.FlipY) = (9, false, true);
+        first.GetComponent<CircleCollider2D>()!.Radius = 5f;
+        (first.Tag, first.Transform.LocalScale) = ("other", Vector2.One);
+        t.World.Destroy(first);
+        t.Frames(3);
+
+        var again = t.World.Instantiate(template, new Vector2(1f, 1f));
+
+        Assert.Same(first, again);
+        Assert.Equal((3, true, false), (sprite.OrderInLayer, sprite.FlipX, sprite.FlipY));
+        Assert.Equal(0.2f, again.GetComponent<CircleCollider2D>()!.Radius);
+        Assert.Equal(("spark", new Vector2(2f, 2f)), (again.Tag, again.Transform.LocalScale));
+    }
 }

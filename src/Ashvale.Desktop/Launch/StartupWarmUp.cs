@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashvale.Game;
 using Ashvale.Host;
 
@@ -7,8 +8,10 @@ namespace Ashvale.Desktop;
 /// Pays, on a pool thread while the content loads, the one-time costs of code the language screen's
 /// first frame runs and ReadyToRun leaves to the runtime: the first stored-form write (the JSON writer
 /// and its encoder, the field lookups: about 2 ms; the screen writes every listed asset's authored form)
-/// and the key lookup (a dictionary keyed by an enum, compiled on first use). Everything it touches is
-/// a throwaway made here, so nothing the game holds is shared with it.
+/// and the key lookup (a dictionary keyed by an enum, compiled on first use); and the physics step of
+/// the first gameplay scene (about 2 ms of the contact pairs and grids compiled on first use), paid by a
+/// second of a small world of its own: a body falling through a trigger zone onto a wall. Everything it
+/// touches is a throwaway made here, with no data folder, so nothing the game holds is shared with it.
 /// </summary>
 static class StartupWarmUp
 {
@@ -18,5 +21,21 @@ static class StartupWarmUp
     {
         StoredFormWriter.Write(new FloatValue());
         new InputState().GetKeyDown(Key.Escape);
+        StepPhysics();
+    }
+
+    static void StepPhysics()
+    {
+        var world = new World();
+        world.CreateObject("Wall").AddComponent<BoxCollider2D>();
+        var zone = world.CreateObject("Zone");
+        zone.Transform.LocalPosition = new Vector2(0f, 2f);
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var body = world.CreateObject("Body");
+        body.Transform.LocalPosition = new Vector2(0f, 4f);
+        body.AddComponent<Rigidbody2D>().Velocity = new Vector2(0f, -5f);
+        body.AddComponent<CircleCollider2D>();
+        for (var i = 0; i < 60; i++)
+            world.Step(1f / 60f);
     }
 }

@@ -1,10 +1,12 @@
 namespace Ashvale.Game;
 
 /// <summary>Removes a short-lived object once its lifetime has run out.</summary>
-public sealed class DestroyOvertime : Component
+public sealed class DestroyOvertime : Component, IReusable
 {
     /// <summary>Seconds left; counts down in place.</summary>
     public float lifetime;
+
+    public void Reuse() => lifetime = 0f;
 
     protected override void Update()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ashvale.Game;
 
 /// <summary>
@@ -110,18 +108,25 @@ public class Enemy : Component
     public static Enemy On(GameObject obj) =>
         obj.GetComponent<Enemy>() ?? throw new InvalidOperationException($"'{obj.Transform.Path}' is tagged \"enemy\" but carries no Enemy");
 
+    /// <summary>Ends the stagger after <paramref name="knockTime"/>: the body stops and the enemy is idle again.</summary>
     public void Knock(Rigidbody2D? myRigidbody, float knockTime)
     {
-        if (IsActiveAndEnabled)
-            StartCoroutine(KnockCo(myRigidbody, knockTime));
+        if (!IsActiveAndEnabled || myRigidbody is null)
+            return;
+        // Every strike knocks the enemy's own body, so knocks still pending end the same one.
+        _knocked = myRigidbody;
+        CallAfter(knockTime, _endKnock);
     }
 
-    IEnumerator KnockCo(Rigidbody2D? myRigidbody, float knockTime)
+    Rigidbody2D? _knocked;
+    // Kept, so that a knock allocates nothing.
+    readonly Action _endKnock;
+
+    public Enemy() => _endKnock = EndKnock;
+
+    void EndKnock()
     {
-        if (myRigidbody is null)
-            yield break;
-        yield return new WaitSeconds(knockTime);
-        myRigidbody.Velocity = Vector2.Zero;
+        _knocked!.Velocity = Vector2.Zero;
         currentState = EnemyState.idle;
     }
 }

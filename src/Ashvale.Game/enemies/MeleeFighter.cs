@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ashvale.Game;
 
 /// <summary>
@@ -9,8 +7,12 @@ namespace Ashvale.Game;
 [AnimatorParameters(EnemyNames.Attack)]
 public abstract class MeleeFighter : rock
 {
-    // A wait holds no state of its own, so every swing of every fighter shares one.
-    static readonly WaitSeconds SwingTime = new(0.5f);
+    const float SwingSeconds = 0.5f;
+
+    // Kept, so that a swing allocates nothing.
+    readonly Action _endSwing;
+
+    protected MeleeFighter() => _endSwing = EndSwing;
 
     /// <summary>Whether the enemy may act in this physics step.</summary>
     protected abstract bool MayMove { get; }
@@ -35,7 +37,7 @@ public abstract class MeleeFighter : rock
         {
             // Swings start only from walking, so an idle enemy this close never attacks.
             if (currentState == EnemyState.walk)
-                StartCoroutine(AttackCo());
+                Swing();
         }
         else
         {
@@ -44,11 +46,16 @@ public abstract class MeleeFighter : rock
         Body.Velocity = Vector2.Zero;
     }
 
-    IEnumerator AttackCo()
+    /// <summary>Attacks for half a second; a swing begun while another lasts ends when its own time is up, as the first does.</summary>
+    void Swing()
     {
         currentState = EnemyState.attack;
         Anim.SetBool(EnemyNames.Attack, true);
-        yield return SwingTime;
+        CallAfter(SwingSeconds, _endSwing);
+    }
+
+    void EndSwing()
+    {
         currentState = EnemyState.walk;
         Anim.SetBool(EnemyNames.Attack, false);
     }

@@ -5,7 +5,7 @@ namespace Ashvale.Game;
 /// The harm it does comes from hit-area components on the same template.
 /// </summary>
 [ComparesTags(PlayerNames.PlayerTag)]
-public class Projectile : Component
+public class Projectile : Component, IReusable
 {
     /// <summary>Factor applied to the launch vector.</summary>
     public float moveSpeed;
@@ -14,6 +14,13 @@ public class Projectile : Component
     public Vector2 directionToMove;
 
     public Rigidbody2D? myRigidbody;
+
+    public void Reuse()
+    {
+        moveSpeed = 0f;
+        directionToMove = Vector2.Zero;
+        myRigidbody = null;
+    }
 
     // Looked up at creation, which the engine runs inside Instantiate: the launch comes before the first frame.
     protected override void Awake() => myRigidbody = GetComponent<Rigidbody2D>();

@@ -9,7 +9,7 @@ namespace Ashvale.Host;
 /// of the frames that came up, takes the first transition whose conditions hold, and writes the frame
 /// now shown into the <see cref="SpriteRenderer"/> of its object.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IReusable
 {
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
@@ -54,6 +54,23 @@ public sealed class Animator : Component
             }
             Enter(value.EntryState);
         }
+    }
+
+    /// <summary>Forgets the controller, the parameters and the state played, as a new animator starts.</summary>
+    public void Reuse()
+    {
+        _floats.Clear();
+        _bools.Clear();
+        _triggers.Clear();
+        // The event targets stay: they are this object's own components and children, which the pool keeps.
+        _controller = null;
+        _state = null;
+        _clip = null;
+        _time = 0f;
+        _framesRun = -1;
+        _justEntered = false;
+        _entries = 0;
+        _renderer = null;
     }
 
     public string? CurrentStateName => _state?.Name;

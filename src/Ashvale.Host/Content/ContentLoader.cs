@@ -54,6 +54,8 @@ public sealed class ContentLoader
         {
             _compiledTemplates[name] = compiler.CompileTemplate(name);
             _problems.AddRange(_compiledTemplates[name].Problems);
+            if (templates[name].Pooled)
+                CheckPooled(templates[name], _compiledTemplates[name]);
         }
         var scenes = Files("scenes", "*.yaml").ToDictionary(f => f.Name, f => f.Relative, StringComparer.Ordinal);
         return new ContentDatabase(_directory, _assets, new ContentSceneSource(_directory, scenes, compiler), _sheets, _problems.All)
@@ -62,6 +64,19 @@ public sealed class ContentLoader
             CompiledTemplates = _compiledTemplates,
             UnreadableFiles = _unreadable,
         };
+    }
+
+    /// <summary>A pooled template is one object whose every component can be set back for reuse.</summary>
+    void CheckPooled(ObjectDefinition definition, CompiledBlueprint compiled)
+    {
+        var objects = compiled.Objects;
+        if (objects.Count > 1)
+            _problems.Add(definition.File, definition.PooledLine, $"{definition.Path}: a pooled template is one object, without children");
+        foreach (var component in objects[0].Components)
+        {
+            if (!typeof(IReusable).IsAssignableFrom(component.Type))
+                _problems.Add(definition.File, definition.PooledLine, $"{definition.Path}: a pooled template's components need a reuse hook ({nameof(IReusable)}), and {component.Type.Name} has none");
+        }
     }
 
     /// <summary>Adds an asset under a name no other asset of any kind has; a taken name is reported with both places.</summary>
@@ -220,7 +235,8 @@ public sealed class ContentLoader
             }
             if (new ObjectDefinitionReader(file, _types).ReadTemplateRoot(file.Root, name) is not { } definition)
                 continue;
-            if (Register(name, new Template(name, () => _compiledTemplates[name].Build()[0]), file.File, definition.Line))
+            Action<GameObject>? restore = definition.Pooled ? instance => _compiledTemplates[name].Restore(instance) : null;
+            if (Register(name, new Template(name, () => _compiledTemplates[name].Build()[0], restore), file.File, definition.Line))
                 definitions[name] = definition;
         }
         return definitions;

@@ -73,8 +73,10 @@ internal sealed class Lifecycle
     static void SetScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
-            SetScene(child.GameObject, scene);
+        // Index loop: a foreach over the read-only list would box its enumerator at every shot fired.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            SetScene(children[i].GameObject, scene);
     }
 
     public void ActiveChanged(GameObject obj, bool nowActive)
@@ -213,6 +215,8 @@ internal sealed class Lifecycle
         if (parent is not null && !parent.GameObject.IsDestroyed)
             obj.Transform.SetParent(null, keepWorldPosition: false);
         obj.Scene?.RootList.Remove(obj);
+        if (obj.Pool is not null)
+            _world.Pool.Return(obj);
     }
 
     void DestroyTree(GameObject obj)

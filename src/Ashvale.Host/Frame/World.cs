@@ -19,7 +19,7 @@ namespace Ashvale.Host;
 public sealed class World
 {
     readonly List<GameObject> _destroyQueue = new();
-    readonly List<(GameObject Target, double Due)> _delayedDestroy = new();
+    readonly List<(GameObject Target, int Life, double Due)> _delayedDestroy = new();
     readonly List<Component> _componentDestroyQueue = new();
     float _fixedAccumulator;
 
@@ -37,9 +37,13 @@ public sealed class World
         Scenes.Loaded += Music.SceneLoaded;
         Files = new PersistentData(options.DataDirectory);
         Physics = new Physics2D(this);
+        Pool = new TemplatePool(this);
     }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Destroyed instances of pooled templates, kept for the next instantiation.</summary>
+    internal TemplatePool Pool { get; }
 
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
@@ -147,7 +151,7 @@ public sealed class World
     /// <summary>Builds a template at a world position and rotation (degrees) and puts it into play.</summary>
     public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, Transform? parent = null)
     {
-        var obj = template.Build();
+        var obj = template.IsPooled ? Pool.Take(template) : template.Build();
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalRotation = rotation;
         if (parent is not null)
@@ -167,7 +171,7 @@ public sealed class World
             return;
         if (delaySeconds > 0f)
         {
-            _delayedDestroy.Add((obj, Time.TimeAsDouble + delaySeconds));
+            _delayedDestroy.Add((obj, obj.Life, Time.TimeAsDouble + delaySeconds));
             return;
         }
         if (!obj.IsDestroyRequested)
@@ -198,8 +202,9 @@ public sealed class World
     {
         for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
-            var (target, due) = _delayedDestroy[i];
-            if (target.IsDestroyed)
+            var (target, life, due) = _delayedDestroy[i];
+            // An instance destroyed and taken from its pool again is in a new life the old request does not reach.
+            if (target.IsDestroyed || target.Life != life)
                 _delayedDestroy.RemoveAt(i);
             else if (Time.TimeAsDouble >= due)
             {

@@ -8,7 +8,7 @@ namespace Ashvale.Host;
 /// that what stands lower on screen covers what stands behind it. A live renderer is in the world's
 /// <see cref="DrawRegistry"/>.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IReusable
 {
     static long s_created;
 
@@ -28,10 +28,22 @@ public sealed class SpriteRenderer : Component
     public int OrderInLayer { get; set; }
 
     /// <summary>Creation order, the last tie-breaker of the draw order, so equal sprites never swap places between frames.</summary>
-    internal long Serial { get; } = Interlocked.Increment(ref s_created);
+    internal long Serial { get; private set; } = Interlocked.Increment(ref s_created);
 
     /// <summary>Place in the draw registry's list; -1 while not live.</summary>
     internal int DrawIndex { get; set; } = -1;
+
+    /// <summary>Back to a new renderer's values, with a new place in the creation order, as a new one would have.</summary>
+    public void Reuse()
+    {
+        Sprite = null;
+        Color = Color.White;
+        FlipX = false;
+        FlipY = false;
+        SortingLayer = SortingLayer.Default;
+        OrderInLayer = 0;
+        Serial = Interlocked.Increment(ref s_created);
+    }
 
     protected internal override void OnEnable() => World.Drawables.Add(this);
 

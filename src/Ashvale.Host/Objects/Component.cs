@@ -75,6 +75,14 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component. Its first step runs now.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> once <paramref name="seconds"/> of scaled time have passed, in the routines
+    /// phase, just as a routine that waits that long and then makes the call would; it ends with this
+    /// component's routines. Nothing is allocated when the delegate is kept in a field, so it suits a step
+    /// taken at every swing or hit.
+    /// </summary>
+    public void CallAfter(float seconds, Action call) => World.Routines.After(this, seconds, call);
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 

@@ -45,6 +45,12 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The pooled template this object is an instance of, while it still has the components it was built with.</summary>
+    internal Template? Pool { get; set; }
+
+    /// <summary>Counts the object's uses from its pool, so a delayed destruction asked in an earlier one is dropped.</summary>
+    internal int Life { get; set; }
+
     /// <summary>Makes room for <paramref name="count"/> components in all, so a build adds them without regrowing the list.</summary>
     internal void ReserveComponents(int count) => _components.EnsureCapacity(count);
 
@@ -75,6 +81,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"'{Name}' has been destroyed; it takes no new components.");
         component.Attach(this);
         _components.Add(component);
+        Pool = null;
         if (component is Rigidbody2D)
             Collider2D.ForgetBodies(this);
         if (World is { } world && ActiveInHierarchy)
@@ -85,6 +92,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        Pool = null;
         if (component is Rigidbody2D)
             Collider2D.ForgetBodies(this);
     }

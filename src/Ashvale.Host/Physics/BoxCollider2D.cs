@@ -3,9 +3,15 @@ using System.Numerics;
 namespace Ashvale.Host;
 
 /// <summary>An axis-aligned box collider.</summary>
-public sealed class BoxCollider2D : Collider2D
+public sealed class BoxCollider2D : Collider2D, IReusable
 {
     Vector2 _size = Vector2.One;
+
+    public void Reuse()
+    {
+        ResetCollider();
+        Size = Vector2.One;
+    }
 
     /// <summary>Width and height in the object's local units.</summary>
     public Vector2 Size

@@ -3,9 +3,15 @@ using System.Numerics;
 namespace Ashvale.Host;
 
 /// <summary>A circle collider. A non-uniform scale widens it by the larger axis.</summary>
-public sealed class CircleCollider2D : Collider2D
+public sealed class CircleCollider2D : Collider2D, IReusable
 {
     float _radius = 0.5f;
+
+    public void Reuse()
+    {
+        ResetCollider();
+        Radius = 0.5f;
+    }
 
     /// <summary>Radius in the object's local units.</summary>
     public float Radius

@@ -41,6 +41,14 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>The common part of a shape's reuse hook: the values a new collider has.</summary>
+    protected void ResetCollider()
+    {
+        Offset = Vector2.Zero;
+        IsTrigger = false;
+        _bodyKnown = false;
+    }
+
     /// <summary>
     /// Makes every collider of the tree look its body up again: a body was added to or removed from its
     /// root, or the root moved to another parent.

@@ -195,8 +195,12 @@ public sealed class Physics2D
     // ---- the step ----
 
     /// <summary>One physics step of <paramref name="dt"/> scaled seconds.</summary>
+    /// <summary>Physics steps run so far.</summary>
+    internal long StepCount { get; private set; }
+
     internal void Step(float dt)
     {
+        StepCount++;
         for (var i = _pushed.Count - 1; i >= 0; i--)
         {
             if (!_pushed[i].Push.Advance(_pushed[i], dt))

@@ -8,7 +8,7 @@ namespace Ashvale.Host;
 /// wins; the velocity is kept for later steps). A top-down game: no gravity, no rotation, no pushing.
 /// The body moves its object; colliders on the object and its children move with it.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IReusable
 {
     Vector2 _velocity;
     Vector2 _pendingMove;
@@ -48,6 +48,16 @@ public sealed class Rigidbody2D : Component
 
     static Vector2 Finite(Vector2 value, string name) =>
         float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : throw new ArgumentOutOfRangeException(name, value, "A body's position and velocity must be finite.");
+
+    public void Reuse()
+    {
+        _velocity = Vector2.Zero;
+        _pendingMove = Vector2.Zero;
+        _hasPendingMove = false;
+        Push.Stop();
+        BodyType = RigidbodyType2D.Dynamic;
+        Simulated = true;
+    }
 
     protected internal override void OnEnable() => World.Physics.Register(this);
 

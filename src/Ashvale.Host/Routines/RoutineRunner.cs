@@ -10,6 +10,8 @@ public sealed class RoutineRunner
 {
     readonly World _world;
     readonly List<Routine> _routines = new();
+    // Finished delayed calls, ready for the next one: a swing or a knock allocates nothing.
+    readonly Stack<Routine> _spareCalls = new();
     Routine[] _snapshot = new Routine[16];
 
     internal RoutineRunner(World world) => _world = world;
@@ -19,17 +21,46 @@ public sealed class RoutineRunner
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        // A creation step may start a routine too: its component goes live right after it.
-        var waking = owner.Awoken && owner.Enabled && !owner.IsDestroyed && owner.GameObject.ActiveInHierarchy;
-        if (!owner.IsLive && !waking)
+        if (!MayStart(owner))
         {
-            _world.Log.Error($"{owner}: a routine cannot start while the component is disabled or its object inactive.");
             routine.Stop();
             return routine;
         }
         _routines.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> when <paramref name="seconds"/> of scaled time have passed, exactly as a
+    /// routine that waits that long and then calls it would, in its place among the routines.
+    /// </summary>
+    internal void After(Component owner, float seconds, Action call)
+    {
+        if (!MayStart(owner))
+            return;
+        Routine routine;
+        if (_spareCalls.Count > 0)
+        {
+            routine = _spareCalls.Pop();
+            routine.StartCall(owner, call);
+        }
+        else
+        {
+            routine = new Routine(owner, call);
+        }
+        _routines.Add(routine);
+        Sleep(routine, null, seconds);
+    }
+
+    bool MayStart(Component owner)
+    {
+        // A creation step may start a routine too: its component goes live right after it.
+        var waking = owner.Awoken && owner.Enabled && !owner.IsDestroyed && owner.GameObject.ActiveInHierarchy;
+        if (owner.IsLive || waking)
+            return true;
+        _world.Log.Error($"{owner}: a routine cannot start while the component is disabled or its object inactive.");
+        return false;
     }
 
     internal void StopAll(Component owner)
@@ -55,7 +86,21 @@ public sealed class RoutineRunner
             if (!r.IsFinished && IsDue(r))
                 Step(r);
         }
-        _routines.RemoveAll(static r => r.IsFinished);
+        RemoveFinished();
+    }
+
+    void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsFinished)
+                _routines[kept++] = r;
+            else if (r.Call is not null)
+                _spareCalls.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     bool IsDue(Routine r)
@@ -69,6 +114,21 @@ public sealed class RoutineRunner
 
     void Step(Routine r)
     {
+        if (r.Call is { } call)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                r.Stop();
+                _world.Lifecycle.Report(r.Owner, "routine", e);
+                return;
+            }
+            r.Stop();
+            return;
+        }
         object? waitOn;
         try
         {
@@ -80,8 +140,13 @@ public sealed class RoutineRunner
             _world.Lifecycle.Report(r.Owner, "routine", e);
             return;
         }
+        Sleep(r, waitOn as Routine, waitOn is WaitSeconds wait ? wait.Seconds : null);
+    }
+
+    void Sleep(Routine r, Routine? awaited, float? seconds)
+    {
         r.WakeFrame = _world.Time.FrameCount + 1;
-        r.Awaited = waitOn as Routine;
-        r.WakeTime = waitOn is WaitSeconds wait ? _world.Time.TimeAsDouble + wait.Seconds : double.NegativeInfinity;
+        r.Awaited = awaited;
+        r.WakeTime = seconds is { } s ? _world.Time.TimeAsDouble + s : double.NegativeInfinity;
     }
 }

@@ -64,6 +64,34 @@ internal sealed class Blueprint
         return new BuiltBlueprint(roots, built, components);
     }
 
+    [ThreadStatic]
+    static GameObject[]? t_single;
+
+    /// <summary>
+    /// Sets an instance of this one-object blueprint back to what a build gives it: name, tag, layer, place,
+    /// every authored field, the active flag. It must be detached.
+    /// </summary>
+    public void Restore(GameObject obj)
+    {
+        var blueprint = _all[0];
+        obj.Name = blueprint.Name;
+        obj.Tag = blueprint.Tag;
+        obj.Layer = blueprint.Layer;
+        obj.Transform.LocalPosition = blueprint.Position;
+        obj.Transform.LocalRotation = blueprint.Rotation;
+        obj.Transform.LocalScale = blueprint.Scale;
+        var built = t_single ??= new GameObject[1];
+        built[0] = obj;
+        for (var i = 0; i < blueprint.Components.Count; i++)
+        {
+            var bindings = blueprint.Components[i].Bindings;
+            for (var k = 0; k < bindings.Count; k++)
+                Set(obj.Components[i], bindings[k], built);
+        }
+        built[0] = null!;
+        obj.SetActive(blueprint.Active);
+    }
+
     static Component Create(GameObject obj, ComponentBlueprint component)
     {
         try

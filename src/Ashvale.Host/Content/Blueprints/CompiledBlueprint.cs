@@ -23,6 +23,9 @@ internal sealed class CompiledBlueprint
     /// <summary>The blueprint, or null when it has problems.</summary>
     public Blueprint? Checked => Problems.Count > 0 ? null : _blueprint;
 
+    /// <inheritdoc cref="Blueprint.Restore"/>
+    public void Restore(GameObject instance) => _blueprint.Restore(instance);
+
     /// <exception cref="ContentException">The content has problems, or a field refused its value.</exception>
     public IReadOnlyList<GameObject> Build() => Problems.Count > 0 ? throw new ContentException(Problems) : _blueprint.Build();
 }

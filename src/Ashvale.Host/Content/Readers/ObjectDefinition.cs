@@ -34,6 +34,11 @@ internal sealed class ObjectDefinition
 
     public int TemplateLine { get; init; }
 
+    /// <summary>A template file's root only: whether worlds keep its destroyed instances for reuse.</summary>
+    public bool Pooled { get; init; }
+
+    public int PooledLine { get; init; }
+
     public IReadOnlyList<ComponentDefinition> Components { get; init; } = [];
 
     public IReadOnlyList<ObjectDefinition> Children { get; init; } = [];

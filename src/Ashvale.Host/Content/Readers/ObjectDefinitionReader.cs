@@ -7,6 +7,7 @@ namespace Ashvale.Host;
 internal sealed class ObjectDefinitionReader
 {
     static readonly string[] ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "children"];
+    static readonly string[] TemplateRootKeys = [.. ObjectKeys, "pooled"];
 
     readonly YamlFile _file;
     readonly ContentTypeCatalog _types;
@@ -20,19 +21,19 @@ internal sealed class ObjectDefinitionReader
     /// <summary>A template file's root: its name defaults to the file's, and it cannot start from another template.</summary>
     public ObjectDefinition? ReadTemplateRoot(YamlNode node, string templateName)
     {
-        var definition = Read(node, parentPath: null, defaultName: templateName);
+        var definition = Read(node, parentPath: null, defaultName: templateName, templateRoot: true);
         if (definition?.Template is not null)
             _file.Problem(definition.TemplateLine, "a template file's root cannot start from another template (its children can)");
         return definition?.Template is null ? definition : null;
     }
 
     /// <summary>An object of a scene, or a child; null (after reporting) when the entry is not an object at all.</summary>
-    public ObjectDefinition? Read(YamlNode node, string? parentPath, string? defaultName = null)
+    public ObjectDefinition? Read(YamlNode node, string? parentPath, string? defaultName = null, bool templateRoot = false)
     {
         var mapping = _file.Mapping(node, "an object");
         if (mapping is null)
             return null;
-        _file.RejectUnknownKeys(mapping, "an object", ObjectKeys);
+        _file.RejectUnknownKeys(mapping, "an object", templateRoot ? TemplateRootKeys : ObjectKeys);
         var values = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         foreach (var (key, _, value) in _file.Entries(mapping))
             values[key] = value;
@@ -74,6 +75,8 @@ internal sealed class ObjectDefinitionReader
             Scale = OptionalValue(values, "scale", (YamlNode n, out Vector2 v) => _file.TryVector2(n, "scale", out v)),
             Template = template,
             TemplateLine = templateLine,
+            Pooled = OptionalValue(values, "pooled", (YamlNode n, out bool v) => _file.TryBool(n, "pooled", out v)) ?? false,
+            PooledLine = values.TryGetValue("pooled", out var pooledNode) ? YamlScalars.LineOf(pooledNode) : 0,
             Components = values.TryGetValue("components", out var components) ? ReadComponents(components, path) : [],
             Children = values.TryGetValue("children", out var children) ? ReadChildren(children, path) : [],
         };
