@@ -115,7 +115,8 @@ public sealed class StoryDriver : IDisposable
             switch (row.kind)
             {
                 case QuestGoalKind.walkIn:
-                    Stand(Area(Target!), () => Progress > step, $"step {step}: the walk to {Target!.Name}");
+                    // The last step's walk leads out of the story, into the ending, and advances nothing.
+                    Stand(Area(Target!), () => Progress > step || Scene != row.scene, $"step {step}: the walk to {Target!.Name}");
                     break;
                 case QuestGoalKind.conversation:
                     Talk(step);
@@ -125,6 +126,8 @@ public sealed class StoryDriver : IDisposable
                     break;
             }
             Assert.True(Progress == step + 1 || (step == QuestNames.StepCount - 1 && Scene != row.scene), $"step {step} done but the story is at {Progress} ({Where})");
+            if (step == QuestNames.StepCount - 1)
+                return;
         }
     }
 

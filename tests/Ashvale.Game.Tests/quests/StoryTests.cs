@@ -58,6 +58,10 @@ public sealed class StoryTests
     [InlineData(WorldNames.TurkishControl, 51, 54)]
     [InlineData(WorldNames.EnglishControl, 88, 88)]
     [InlineData(WorldNames.TurkishControl, 88, 88)]
+    [InlineData(WorldNames.EnglishControl, 55, 63)]
+    [InlineData(WorldNames.TurkishControl, 55, 63)]
+    [InlineData(WorldNames.EnglishControl, 69, 70)]
+    [InlineData(WorldNames.TurkishControl, 69, 70)]
     public void A_part_of_the_story_plays_from_its_first_step(string language, int first, int last)
     {
         using var story = new StoryDriver(language);
@@ -87,5 +91,33 @@ public sealed class StoryTests
         story.Skip(first);
         story.PlayThrough(last);
         Assert.Equal(last + 1f, story.Progress);
+    }
+
+    /// <summary>
+    /// The end of the story: the lord's last speech in his hall, the fight with him by a hero who bought
+    /// what the story's pay affords by then (the blacksmith's third blade, the armourer's second mail, the
+    /// herbalist's second heart potion: 10,000 of the 13,885 coins the conversations pay before it), home
+    /// to Leon, the walk to the old gate, the ending and the title. A fight broken off by quitting starts
+    /// again with his speech.
+    /// </summary>
+    [Theory]
+    [InlineData(WorldNames.EnglishControl)]
+    [InlineData(WorldNames.TurkishControl)]
+    public void The_lord_falls_and_the_story_ends_at_the_old_gate(string language)
+    {
+        using var story = new StoryDriver(language);
+        story.Open();
+        foreach (var (asset, value) in new[] { ("SwordDamage", 20f), ("BlacksmithLevel", 3f), ("PlayerArmor", 10f), ("ArmourerLevel", 2f), ("PlayerHealth", 30f), ("HeartContainers", 15f), ("HerbalistLevel", 2f) })
+            story.World.Assets.Get<FloatValue>(asset).RuntimeValue = value;
+        // Fruit to eat when the lord's blows tell: under a third of the 215 the conversations hand out before him.
+        story.World.Assets.Get<Inventory>("PlayerItems").yemis = 60;
+        story.Skip(100);
+        // Quit as the fight begins: the castle saved at its start, so the lord's speech wakes him again.
+        story.PlayThrough(100);
+        story.QuitAndContinue();
+        Assert.Equal((100f, "Ashvale Castle"), (story.Progress, story.Scene));
+        story.PlayThrough(QuestNames.StepCount - 1);
+        Assert.Equal(WorldNames.End, story.Scene);
+        story.WatchTheEnding();
     }
 }
