@@ -73,12 +73,13 @@ public sealed class StoryTests
 
     /// <summary>
     /// A part with fights from its first step, with the upgrades a player can have bought by then with
-    /// what the conversations before it paid (the blacksmith's, armourer's and herbalist's levels): the
-    /// crypt, and Olivia's farm down through Cole's farm and the mine into the Hollow and back.
+    /// what the conversations before it paid (the blacksmith's, armourer's and herbalist's levels): from
+    /// the border camp by the village and the graveyard down into the crypt and back, and from Olivia's
+    /// farm down through Cole's farm and the mine into the Hollow and back.
     /// </summary>
     [Theory]
-    [InlineData(WorldNames.EnglishControl, 75, 85, 3, 1, 2)]
-    [InlineData(WorldNames.TurkishControl, 75, 85, 3, 1, 2)]
+    [InlineData(WorldNames.EnglishControl, 74, 86, 3, 1, 2)]
+    [InlineData(WorldNames.TurkishControl, 74, 86, 3, 1, 2)]
     [InlineData(WorldNames.EnglishControl, 87, 96, 3, 2, 2)]
     [InlineData(WorldNames.TurkishControl, 87, 96, 3, 2, 2)]
     public void A_part_with_fights_plays_from_its_first_step_with_the_upgrades_bought_by_then(string language, int first, int last, int blacksmith, int armourer, int herbalist)
