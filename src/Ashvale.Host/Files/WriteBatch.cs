@@ -50,19 +50,30 @@ public sealed class WriteBatch : IDisposable
     {
         var failed = new List<(string FileName, Exception Error)>();
         var flushed = new List<(string FileName, string Path, string Temporary)>();
-        foreach (var (fileName, path, temporary, stream) in _staged)
+        // Flushed side by side: the file system commits flushes that wait together in one go.
+        var errors = new Exception?[_staged.Count];
+        Parallel.For(0, _staged.Count, i =>
         {
             try
             {
-                using (stream)
-                    stream.Flush(flushToDisk: true);
-                flushed.Add((fileName, path, temporary));
+                using (_staged[i].Stream)
+                    _staged[i].Stream.Flush(flushToDisk: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                PersistentData.TryDelete(temporary);
-                failed.Add((fileName, e));
+                errors[i] = e;
             }
+        });
+        for (var i = 0; i < _staged.Count; i++)
+        {
+            var (fileName, path, temporary, _) = _staged[i];
+            if (errors[i] is { } error)
+            {
+                PersistentData.TryDelete(temporary);
+                failed.Add((fileName, error));
+            }
+            else
+                flushed.Add((fileName, path, temporary));
         }
         _staged.Clear();
         var renamed = false;
