@@ -5,17 +5,14 @@ using Ashvale.Host;
 namespace Ashvale.Desktop.Tests;
 
 /// <summary>
-/// The autopilot on the shipped content, headless, from a fresh data directory: it plays the story as
-/// far as the scenes lay it out (to the ending once they all do), in both languages; its recording
+/// The autopilot on the shipped content, headless, from a fresh data directory: it plays the whole story
+/// to the ending in both languages; its recording
 /// replays to the same state; it gets up after dying, heals, shops; and a run that can get no further
 /// says at which step, in which scene and where.
 /// </summary>
 [Collection(ShippedContentRuns.Name)]
 public sealed class AutopilotTests : IDisposable
 {
-    /// <summary>The steps the shipped scenes lay out at the least.</summary>
-    const int LaidOutSteps = 54;
-
     readonly string _dir = Directory.CreateTempSubdirectory("ashvale-autopilot-").FullName;
     readonly List<GameSession> _sessions = new();
 
@@ -31,21 +28,16 @@ public sealed class AutopilotTests : IDisposable
     [Theory]
     [InlineData("en")]
     [InlineData("tr")]
-    public void It_plays_the_story_from_a_new_game_as_far_as_the_scenes_go(string language)
+    public void It_plays_the_whole_story_from_a_new_game_to_the_ending(string language)
     {
         var output = new StringWriter();
         var options = new LaunchOptions { Headless = true, Autopilot = true, Language = language, DataDirectory = PathOf("played") };
         var (world, pilot) = GameLauncher.RunAutopilot(options, output);
 
-        // As far as the quest table lays the story out: to its first step without a scene, or to the ending.
-        var table = world.Assets.Get<QuestTable>("Quests");
-        var unplaced = Enumerable.Range(1, QuestNames.StepCount - 1).FirstOrDefault(step => table.Row(step).scene.Length == 0);
-        Assert.True(unplaced is 0 or > LaidOutSteps, $"the shipped scenes lay out steps 1 to {LaidOutSteps} at the least, not to {unplaced - 1}");
-        var expected = unplaced == 0 ? AutopilotOutcome.Ended : AutopilotOutcome.NotLaidOut;
-        Assert.True(pilot.Outcome == expected, $"{expected} expected: {output}");
-        Assert.Equal(unplaced == 0 ? QuestNames.StepCount - 1 : unplaced - 1, pilot.StepsCompleted);
+        Assert.True(pilot.Outcome == AutopilotOutcome.Ended, $"the ending expected: {output}");
+        Assert.Equal(QuestNames.StepCount - 1, pilot.StepsCompleted);
         Assert.Empty(world.Log.Errors);
-        Assert.Contains($"autopilot: done step {LaidOutSteps} ", output.ToString());
+        Assert.Contains("autopilot: reached the ending: 103 steps completed", output.ToString());
     }
 
     [Fact]
