@@ -102,6 +102,31 @@ public sealed class StoryDriver : IDisposable
         }
     }
 
+    /// <summary>
+    /// A visit to the three shops with what the story has paid so far: each buys its next levels while the
+    /// coins are more than the price, then the hero is back where he left off.
+    /// </summary>
+    public void SpendTheCoins()
+    {
+        var from = Scene;
+        foreach (var shop in new[] { "Blacksmith", "Armourer", "Herbalist" })
+        {
+            World.Scenes.LoadScene(shop);
+            Until(() => Scene == shop && World.FindObjectOfType<UpgradeVendor>() is not null, $"the shop {shop}");
+            var vendor = World.FindObjectOfType<UpgradeVendor>()!;
+            var coins = World.Assets.Get<Inventory>(PlayerItems);
+            while (vendor.NextPrice is { } price && coins.coins > price)
+            {
+                var level = vendor.currentDeger;
+                vendor.Updeyt();
+                World.Step(Frame);
+                Assert.True(vendor.currentDeger == level + 1, $"{shop}: level {level + 1} not bought with {coins.coins} coins ({Where})");
+            }
+        }
+        World.Scenes.LoadScene(from);
+        Until(() => Scene == from && Target is not null, $"back in {from}");
+    }
+
     /// <summary>Plays every step from the current one through <paramref name="last"/>.</summary>
     public void PlayThrough(int last)
     {

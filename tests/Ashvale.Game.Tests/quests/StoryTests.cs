@@ -30,6 +30,33 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// The whole story from a new game to the ending and the title, in order, in the shipped scenes: the
+    /// hero spends what the story pays at the three shops after each part, and quits and continues at
+    /// four points along the way, each landing at the step it was left at.
+    /// </summary>
+    [Theory]
+    [InlineData(WorldNames.EnglishControl)]
+    [InlineData(WorldNames.TurkishControl)]
+    public void The_whole_story_plays_from_a_new_game_to_the_ending_and_the_title(string language)
+    {
+        using var story = new StoryDriver(language);
+        story.Open();
+        foreach (var (shopAfter, quitBefore) in new[] { (27, 31), (54, 57), (74, 75), (96, 98) })
+        {
+            story.PlayThrough(shopAfter);
+            story.SpendTheCoins();
+            story.PlayThrough(quitBefore - 1);
+            story.GoToTheStepsScene();
+            var scene = story.Scene;
+            story.QuitAndContinue();
+            Assert.Equal((quitBefore, scene), ((int)story.Progress, story.Scene));
+        }
+        story.PlayThrough(QuestNames.StepCount - 1);
+        Assert.Equal(WorldNames.End, story.Scene);
+        story.WatchTheEnding();
+    }
+
+    /// <summary>
     /// Each part of the story from its first step, as if played to there (its scene loaded, the story's
     /// progress set to it). Each laid-out part has a row per language: the first and last step of a run
     /// of steps whose scenes are joined by exits.
