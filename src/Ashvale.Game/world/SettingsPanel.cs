@@ -5,6 +5,7 @@ namespace Ashvale.Game;
 /// the keys of every action (a control waits for the next key; Escape cancels), with a reset of the
 /// keys. Every change is written to the settings file at once and announced for the desktop to apply.
 /// </summary>
+[TextKeys(WorldNames.OnKey, WorldNames.OffKey, WorldNames.PressAKeyKey)]
 public sealed class SettingsPanel : Component
 {
     const float VolumeStep = 0.1f;
