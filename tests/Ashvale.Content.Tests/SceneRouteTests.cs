@@ -46,6 +46,21 @@ public sealed class SceneRouteTests
     }
 
     [Fact]
+    public async Task Scenes_compiled_ahead_on_another_thread_build_and_route_as_ever()
+    {
+        using var folder = World();
+        var content = folder.Load().ThrowIfProblems();
+        var world = new World(content.WorldOptions(folder.Path));
+
+        var ahead = content.Scenes.CompileAllInBackground(["Mine", "Nowhere"]);
+        var built = content.Scenes.Build("Town", world);
+        await ahead;
+
+        Assert.Contains(built, root => root.Name == "Gate");
+        Assert.Equal(("Road", "Town"), (world.Scenes.Routes.NextScene("Home", "Mine"), world.Scenes.Routes.NextScene("Road", "Mine")));
+    }
+
+    [Fact]
     public void The_check_names_an_exit_to_no_scene_and_an_exit_to_nothing()
     {
         using var folder = World().With("scenes/Home.yaml", Scene("Raod", ""));

@@ -49,6 +49,9 @@ public sealed class GameSession : IDisposable
         var problems = content.Scenes.Check(options.StartScene);
         if (problems.Count > 0)
             throw new ContentException(problems);
+        // The other scenes compile while the first ones play: later loads cost only their build, and the
+        // first gameplay scene finds the ways to every other at once.
+        _ = content.Scenes.CompileAllInBackground([Ashvale.Game.WorldNames.StartMenu, options.StartScene, "Intro", Ashvale.Game.WorldNames.LeonHouse]);
         return content;
     }
 

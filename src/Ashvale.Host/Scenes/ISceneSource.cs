@@ -11,4 +11,7 @@ public interface ISceneSource
     /// cannot be built; the world then keeps the current scene.
     /// </summary>
     IReadOnlyList<GameObject> Build(string sceneName, World world);
+
+    /// <summary>The objects of the scene that lead to other scenes; by default read from a detached build of it.</summary>
+    IReadOnlyList<SceneLink> LinksOf(string sceneName, World world) => SceneRoutes.LinksIn(Build(sceneName, world));
 }

@@ -65,14 +65,14 @@ public sealed class SceneManager
         return load;
     }
 
-    /// <summary>A scene's links, from a detached build of it (nothing of it runs).</summary>
+    /// <summary>A scene's links, as its source reads them (nothing of the scene runs).</summary>
     IReadOnlyList<SceneLink> ReadLinks(string scene)
     {
         if (!Exists(scene))
             return [];
         try
         {
-            return SceneRoutes.LinksIn(Source!.Build(scene, _world));
+            return Source!.LinksOf(scene, _world);
         }
         catch (Exception e)
         {
