@@ -12,6 +12,9 @@ public static class WorldNames
     /// <summary>The ending.</summary>
     public const string End = "End";
 
+    /// <summary>The story's opening pictures, which a new game's Continue leads to.</summary>
+    public const string Intro = "Intro";
+
     /// <summary>The first gameplay scene, where the intro ends.</summary>
     public const string LeonHouse = "Leon House";
 
