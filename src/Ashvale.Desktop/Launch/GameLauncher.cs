@@ -113,7 +113,7 @@ public static class GameLauncher
     {
         var content = GameSession.LoadContent(options);
         using var session = GameSession.Start(options, content, audio: null, music: null);
-        var run = new AutopilotRun(session.World, options.Language ?? "tr", output);
+        var run = new AutopilotRun(session.World, options.Language ?? LaunchOptions.DefaultLanguage, output);
         var driver = session.Driver(run.Input, new CanvasPointer());
         var clock = new Stopwatch();
         while (!run.Over && (options.Frames is not { } limit || driver.World.Time.FrameCount < limit) && !driver.World.QuitRequested)
@@ -141,7 +141,7 @@ public static class GameLauncher
         if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
             SettingsApplier.Attach(settings, session.World, window);
         var pointer = new CanvasPointer();
-        var autopilot = options.Autopilot ? new AutopilotRun(session.World, options.Language ?? "tr", output) : null;
+        var autopilot = options.Autopilot ? new AutopilotRun(session.World, options.Language ?? LaunchOptions.DefaultLanguage, output) : null;
         var devices = session.Replay is null && autopilot is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
         var driver = session.Driver((IInputSource?)autopilot?.Input ?? devices, pointer);
         // Recording, replaying and the autopilot step exactly 1/60 s a frame, so a recording replays to the same state anywhere.

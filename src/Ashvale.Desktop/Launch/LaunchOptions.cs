@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     /// <summary>The first scene of a run: the language screen.</summary>
     public const string DefaultStartScene = Ashvale.Game.WorldNames.LanguageScene;
 
+    /// <summary>The language pressed for the player when a run needs one and none was asked for: Turkish, the game's own.</summary>
+    public const string DefaultLanguage = "tr";
+
     /// <summary>"tr" or "en"; null when the player is to choose.</summary>
     public string? Language { get; init; }
 

@@ -88,7 +88,7 @@ public sealed class Autopilot
         switch (scene)
         {
             case WorldNames.LanguageScene:
-                PressMenu(world, _language == "en" ? WorldNames.EnglishControl : WorldNames.TurkishControl);
+                PressMenu(world, WorldNames.LanguageControl(_language));
                 return _controls;
             case WorldNames.StartMenu:
                 PressMenu(world, AutopilotNames.ContinueControl);

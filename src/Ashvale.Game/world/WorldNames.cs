@@ -26,6 +26,9 @@ public static class WorldNames
 
     public const string EnglishControl = "Languages/English";
 
+    /// <summary>The control of a language, "tr" or "en"; Turkish, the game's own, for any other.</summary>
+    public static string LanguageControl(string language) => language == "en" ? EnglishControl : TurkishControl;
+
     /// <summary>The player's settings, a value asset the desktop applies.</summary>
     public const string SettingsAsset = "Settings";
 
