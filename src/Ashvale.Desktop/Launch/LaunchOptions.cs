@@ -35,7 +35,7 @@ public sealed record LaunchOptions
 
     public string? ReplayFile { get; init; }
 
-    /// <summary>The autopilot plays, from the language screen to the ending (headless, until it ends).</summary>
+    /// <summary>The autopilot plays, from the language screen to the ending; headless or in the window, the run stops when it is over.</summary>
     public bool Autopilot { get; init; }
 
     public string? RecordFile { get; init; }
