@@ -30,7 +30,7 @@ public static class GameLauncher
             var (world, pilot) = RunAutopilot(options, output, times);
             output.WriteLine(Summary(world, clock.Elapsed));
             output.WriteLine(times.Describe());
-            return pilot.Outcome == Ashvale.Game.AutopilotOutcome.Ended ? 0 : Failure;
+            return ExitCodeOf(pilot);
         }
         var run = RunHeadless(options, times);
         output.WriteLine(Summary(run, clock.Elapsed));
@@ -149,7 +149,7 @@ public static class GameLauncher
         window.Run(driver, devices, options.Frames, fixedStep, autopilot is null ? null : () => autopilot.Over);
         autopilot?.Finish(session.World);
 
-        var result = 0;
+        var result = autopilot is null ? 0 : ExitCodeOf(autopilot.Pilot);
         if (options.ScreenshotFile is { } shot)
         {
             var colours = window.SaveFinalFrame(session.World, devices, shot);
@@ -167,6 +167,9 @@ public static class GameLauncher
         Finish(options, session.World);
         return result;
     }
+
+    /// <summary>An autopilot's run succeeds only when it has reached the ending, in the window as headless.</summary>
+    static int ExitCodeOf(Ashvale.Game.Autopilot pilot) => pilot.Outcome == Ashvale.Game.AutopilotOutcome.Ended ? 0 : Failure;
 
     static void Finish(LaunchOptions options, World world)
     {
