@@ -30,7 +30,7 @@ public static class GameLauncher
             var (world, pilot) = RunAutopilot(options, output, times);
             output.WriteLine(Summary(world, clock.Elapsed));
             output.WriteLine(times.Describe());
-            return pilot.Outcome == Ashvale.Game.AutopilotOutcome.Ended ? 0 : Failure;
+            return ExitCodeOf(pilot);
         }
         var run = RunHeadless(options, times);
         output.WriteLine(Summary(run, clock.Elapsed));
@@ -113,7 +113,7 @@ public static class GameLauncher
     {
         var content = GameSession.LoadContent(options);
         using var session = GameSession.Start(options, content, audio: null, music: null);
-        var run = new AutopilotRun(session.World, options.Language ?? "tr", output);
+        var run = new AutopilotRun(session.World, options.Language ?? LaunchOptions.DefaultLanguage, output);
         var driver = session.Driver(run.Input, new CanvasPointer());
         var clock = new Stopwatch();
         while (!run.Over && (options.Frames is not { } limit || driver.World.Time.FrameCount < limit) && !driver.World.QuitRequested)
@@ -141,7 +141,7 @@ public static class GameLauncher
         if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
             SettingsApplier.Attach(settings, session.World, window);
         var pointer = new CanvasPointer();
-        var autopilot = options.Autopilot ? new AutopilotRun(session.World, options.Language ?? "tr", output) : null;
+        var autopilot = options.Autopilot ? new AutopilotRun(session.World, options.Language ?? LaunchOptions.DefaultLanguage, output) : null;
         var devices = session.Replay is null && autopilot is null ? new DeviceInput(session.World, pointer, window.Keyboard, window.Mouse) : null;
         var driver = session.Driver((IInputSource?)autopilot?.Input ?? devices, pointer);
         // Recording, replaying and the autopilot step exactly 1/60 s a frame, so a recording replays to the same state anywhere.
@@ -149,7 +149,7 @@ public static class GameLauncher
         window.Run(driver, devices, options.Frames, fixedStep, autopilot is null ? null : () => autopilot.Over);
         autopilot?.Finish(session.World);
 
-        var result = 0;
+        var result = autopilot is null ? 0 : ExitCodeOf(autopilot.Pilot);
         if (options.ScreenshotFile is { } shot)
         {
             var colours = window.SaveFinalFrame(session.World, devices, shot);
@@ -167,6 +167,9 @@ public static class GameLauncher
         Finish(options, session.World);
         return result;
     }
+
+    /// <summary>An autopilot's run succeeds only when it has reached the ending, in the window as headless.</summary>
+    static int ExitCodeOf(Ashvale.Game.Autopilot pilot) => pilot.Outcome == Ashvale.Game.AutopilotOutcome.Ended ? 0 : Failure;
 
     static void Finish(LaunchOptions options, World world)
     {

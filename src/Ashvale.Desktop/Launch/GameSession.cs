@@ -51,7 +51,7 @@ public sealed class GameSession : IDisposable
             throw new ContentException(problems);
         // The other scenes compile while the first ones play: later loads cost only their build, and the
         // first gameplay scene finds the ways to every other at once.
-        _ = content.Scenes.CompileAllInBackground([Ashvale.Game.WorldNames.StartMenu, options.StartScene, "Intro", Ashvale.Game.WorldNames.LeonHouse]);
+        _ = content.Scenes.CompileAllInBackground([Ashvale.Game.WorldNames.StartMenu, options.StartScene, Ashvale.Game.WorldNames.Intro, Ashvale.Game.WorldNames.LeonHouse]);
         return content;
     }
 

@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     /// <summary>The first scene of a run: the language screen.</summary>
     public const string DefaultStartScene = Ashvale.Game.WorldNames.LanguageScene;
 
+    /// <summary>The language pressed for the player when a run needs one and none was asked for: Turkish, the game's own.</summary>
+    public const string DefaultLanguage = "tr";
+
     /// <summary>"tr" or "en"; null when the player is to choose.</summary>
     public string? Language { get; init; }
 
@@ -32,7 +35,7 @@ public sealed record LaunchOptions
 
     public string? ReplayFile { get; init; }
 
-    /// <summary>The autopilot plays, from the language screen to the ending (headless, until it ends).</summary>
+    /// <summary>The autopilot plays, from the language screen to the ending; headless or in the window, the run stops when it is over.</summary>
     public bool Autopilot { get; init; }
 
     public string? RecordFile { get; init; }

@@ -11,13 +11,11 @@ namespace Ashvale.Desktop;
 /// </summary>
 public sealed class StartupPresses
 {
-    const string DefaultLanguage = "tr";
-
     readonly World _world;
-    readonly string? _language;
+    readonly string _language;
     readonly string? _scene;
 
-    StartupPresses(World world, string? language, string? scene)
+    StartupPresses(World world, string language, string? scene)
     {
         _world = world;
         _language = language;
@@ -29,7 +27,7 @@ public sealed class StartupPresses
     {
         if (language is null && sceneAfterStartup is null)
             return;
-        var presses = new StartupPresses(world, language ?? DefaultLanguage, sceneAfterStartup);
+        var presses = new StartupPresses(world, language ?? LaunchOptions.DefaultLanguage, sceneAfterStartup);
         world.Scenes.Loaded += presses.OnLoaded;
     }
 
@@ -46,7 +44,7 @@ public sealed class StartupPresses
             else
                 startup.nextScene = _scene;
         }
-        var path = _language == "en" ? WorldNames.EnglishControl : WorldNames.TurkishControl;
+        var path = WorldNames.LanguageControl(_language);
         var control = _world.Find(path)?.GetComponent<UiButton>();
         if (control is null)
             _world.Log.Error($"--lang: the language screen has no control '{path}'");

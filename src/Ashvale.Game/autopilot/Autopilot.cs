@@ -23,6 +23,9 @@ public sealed class Autopilot
     /// <summary>Enemies closer than this are fought whatever the step.</summary>
     const float ThreatDistance = 1.8f;
 
+    /// <summary>How long after a hit the hero counts as under attack: he reads on in haste and turns on the nearest enemy.</summary>
+    const float HurtSeconds = 2f;
+
     /// <summary>Heals below this share of full health.</summary>
     const float HealShare = 0.5f;
 
@@ -88,7 +91,7 @@ public sealed class Autopilot
         switch (scene)
         {
             case WorldNames.LanguageScene:
-                PressMenu(world, _language == "en" ? WorldNames.EnglishControl : WorldNames.TurkishControl);
+                PressMenu(world, WorldNames.LanguageControl(_language));
                 return _controls;
             case WorldNames.StartMenu:
                 PressMenu(world, AutopilotNames.ContinueControl);
@@ -121,7 +124,7 @@ public sealed class Autopilot
         if (Heal(world))
             return;
         // Struck while reading (something the box does not hold still), it reads on without waiting for the typing.
-        var hurry = world.Time.UnscaledTime - _hurtAt < 2f;
+        var hurry = HurtLately(world);
         if (world.FindObjectOfType<DialogManager>() is { } box && _reader.Read(box, _controls, hurry))
         {
             Doing = $"reading {box.nameText?.Text}'s lines";
@@ -176,7 +179,7 @@ public sealed class Autopilot
     Enemy? Threat(World world, PlayerMovement hero, StepAim aim)
     {
         var at = hero.Transform.Position;
-        var hurtLately = world.Time.UnscaledTime - _hurtAt < 2f;
+        var hurtLately = HurtLately(world);
         Enemy? nearest = null;
         var best = float.PositiveInfinity;
         foreach (var enemy in world.FindObjectsOfType<Enemy>())
@@ -192,6 +195,8 @@ public sealed class Autopilot
         }
         return nearest;
     }
+
+    bool HurtLately(World world) => world.Time.UnscaledTime - _hurtAt < HurtSeconds;
 
     bool Heal(World world)
     {
@@ -287,7 +292,7 @@ public sealed class Autopilot
         return _heroAt;
     }
 
-    /// <summary>The report as one line: "step 5 \"The fork\" in Forest Road at (1.0, 0.2), frame 1234, 20.6 s, 0 deaths".</summary>
+    /// <summary>The report as one line: "step 5 \"The fork\" in Forest Road at (1.0, 0.2), frame 1234, 20.6 s of game time, 0 deaths".</summary>
     public static string Describe(AutopilotReport report) => string.Create(CultureInfo.InvariantCulture,
         $"step {report.Step} \"{report.Title}\" in {report.Scene} at ({report.Position.X:0.0}, {report.Position.Y:0.0}), frame {report.Frame}, {report.GameSeconds:0.0} s of game time, {report.Deaths} death{(report.Deaths == 1 ? "" : "s")}");
 }

@@ -45,6 +45,10 @@ public sealed class LocalizationManager : Component
 
     public bool GetIsReady() => isReady;
 
+    /// <summary>The text of <paramref name="key"/> in the player's language; <paramref name="asWritten"/> when there is no key (or no table yet).</summary>
+    public static string TextOr(string key, string asWritten) =>
+        key.Length > 0 && instance is { } table ? table.GetLocalizedValue(key) : asWritten;
+
     void LoadTable(string name, Dictionary<string, string> into)
     {
         if (!World.Assets.TryGet<TextResource>(name, out var resource))

@@ -30,7 +30,7 @@ public class Sign : Interactable
         else
         {
             box.SetActive(true);
-            this.Required(dialogText).Text = line.Length > 0 && LocalizationManager.instance is { } table ? table.GetLocalizedValue(line) : dialog;
+            this.Required(dialogText).Text = LocalizationManager.TextOr(line, dialog);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class RoomMove : Component
     {
         var panel = this.Required(text);
         panel.SetActive(true);
-        this.Required(placeText).Text = placeKey.Length > 0 && LocalizationManager.instance is { } table ? table.GetLocalizedValue(placeKey) : placeName;
+        this.Required(placeText).Text = LocalizationManager.TextOr(placeKey, placeName);
         yield return new WaitSeconds(PlaceNameSeconds);
         panel.SetActive(false);
     }

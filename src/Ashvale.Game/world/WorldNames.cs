@@ -12,6 +12,9 @@ public static class WorldNames
     /// <summary>The ending.</summary>
     public const string End = "End";
 
+    /// <summary>The story's opening pictures, which a new game's Continue leads to.</summary>
+    public const string Intro = "Intro";
+
     /// <summary>The first gameplay scene, where the intro ends.</summary>
     public const string LeonHouse = "Leon House";
 
@@ -22,6 +25,9 @@ public static class WorldNames
     public const string TurkishControl = "Languages/Turkish";
 
     public const string EnglishControl = "Languages/English";
+
+    /// <summary>The control of a language, "tr" or "en"; Turkish, the game's own, for any other.</summary>
+    public static string LanguageControl(string language) => language == "en" ? EnglishControl : TurkishControl;
 
     /// <summary>The player's settings, a value asset the desktop applies.</summary>
     public const string SettingsAsset = "Settings";

@@ -194,10 +194,10 @@ public sealed class Physics2D
 
     // ---- the step ----
 
-    /// <summary>One physics step of <paramref name="dt"/> scaled seconds.</summary>
     /// <summary>Physics steps run so far.</summary>
     internal long StepCount { get; private set; }
 
+    /// <summary>One physics step of <paramref name="dt"/> scaled seconds.</summary>
     internal void Step(float dt)
     {
         StepCount++;

@@ -116,17 +116,16 @@ public sealed class RoutineRunner
     {
         if (r.Call is { } call)
         {
+            // A delayed call runs once, whether it returns or throws.
+            r.Stop();
             try
             {
                 call();
             }
             catch (Exception e)
             {
-                r.Stop();
                 _world.Lifecycle.Report(r.Owner, "routine", e);
-                return;
             }
-            r.Stop();
             return;
         }
         object? waitOn;

@@ -12,7 +12,6 @@ public sealed class StoryDriver : IDisposable
     const float Frame = 1f / 60f;
     const string Order = "ORDER";
     const string Quests = "Quests";
-    const string Intro = "Intro";
     const string HealthAsset = "PlayerHealth";
     const string PlayerItems = "PlayerItems";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
@@ -37,7 +36,7 @@ public sealed class StoryDriver : IDisposable
 
     Vector2 HeroAt => World.FindWithTag(PlayerNames.PlayerTag)?.Transform.Position ?? default;
 
-    GameObject? Target => World.Find("Compass")?.GetComponent<CompassController>()?.target;
+    GameObject? Target => World.Find(QuestNames.Compass)?.GetComponent<CompassController>()?.target;
 
     DialogManager Box => World.FindObjectOfType<DialogManager>() ?? throw new InvalidOperationException($"no dialogue box in {Scene}");
 
@@ -53,11 +52,11 @@ public sealed class StoryDriver : IDisposable
         World.Step(Frame);
         Click(_language);
         Until(() => Scene == WorldNames.StartMenu, "the title");
-        Click("Menu/Continue");
+        Click(AutopilotNames.ContinueControl);
         Until(() => Scene != WorldNames.StartMenu, "the title's Continue");
-        if (Scene == Intro)
+        if (Scene == WorldNames.Intro)
         {
-            Click("Story/Skip");
+            Click(AutopilotNames.SkipControl);
             Until(() => Scene == WorldNames.LeonHouse, "Leon's house after the intro");
         }
         Until(() => Target is not null, "the compass's first goal");
@@ -249,9 +248,9 @@ public sealed class StoryDriver : IDisposable
     /// <summary>As a player does in a hard fight: below half health, fruit from the fruit control (H) until full or none is left.</summary>
     void EatWhenHurt()
     {
-        var health = World.Assets.Get<FloatValue>("PlayerHealth");
+        var health = World.Assets.Get<FloatValue>(HealthAsset);
         var full = HealthCap.Full(World.Assets.Get<FloatValue>("HeartContainers"));
-        var items = World.Assets.Get<Inventory>("PlayerItems");
+        var items = World.Assets.Get<Inventory>(PlayerItems);
         if (health.RuntimeValue >= full / 2f)
             return;
         while (health.RuntimeValue < full && items.yemis >= 1)
