@@ -195,6 +195,7 @@ public sealed class StoryDriver : IDisposable
         var trigger = Target!.GetComponentInChildren<DialogueTrigger>(includeInactive: true)
             ?? throw new InvalidOperationException($"step {step}: the goal {Target!.Transform.Path} has no conversation trigger");
         var area = Area(trigger.GameObject);
+        AssertTheSpeakerIsThere(step, trigger, area);
         // A closing completes nothing for a few seconds after the last one: a player is never that quick.
         Until(() => Box.gec, $"step {step}: the guard after the last closing");
         // Stand in the talk area's lower part: the speaker stands at its middle.
@@ -207,6 +208,22 @@ public sealed class StoryDriver : IDisposable
         }
         ReadToTheEnd(trigger.Conversation);
         Until(() => Progress > step, $"step {step}: the closing of conversation {trigger.Conversation.Number}");
+    }
+
+    /// <summary>
+    /// Whoever answers the trigger's hint (a listener of its context; the one nearest the talk area, where
+    /// the same person stands in several places) is there: a speaker the story has sent elsewhere, or not
+    /// yet brought, would leave a talk with nobody.
+    /// </summary>
+    void AssertTheSpeakerIsThere(int step, DialogueTrigger trigger, Bounds2D area)
+    {
+        var listeners = new List<SignalListener>();
+        foreach (var root in World.Scenes.Active.Roots)
+            root.GetComponentsInChildren(listeners, includeInactive: true);
+        var speaker = listeners.Where(l => trigger.context is not null && l.signal == trigger.context)
+            .MinBy(l => Vector2.Distance(l.Transform.Position, area.Center));
+        Assert.True(speaker is null || speaker.GameObject.ActiveInHierarchy,
+            $"step {step}: {trigger.Conversation.Speaker} ({speaker?.Transform.Path}) is not there for conversation {trigger.Conversation.Number} ({Where})");
     }
 
     void ReadToTheEnd(ConversationRow conversation)
