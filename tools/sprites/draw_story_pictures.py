@@ -1213,7 +1213,7 @@ MAP_PLACES = {
     "The Hollow": (300, 98, "hollow"),
     "Ashvale Castle": (158, 48, "castle"),
     "Graveyard": (84, 100, "graves"),
-    "The Crypt": (84, 116, "crypt"),
+    "The Crypt": (56, 80, "crypt"),
     "Refugee Camp": (80, 150, "refugees"),
     "Old Watchtower": (30, 166, "tower"),
     "Mill Road": (194, 144, "mill"),
@@ -1231,7 +1231,7 @@ MAP_SCENES = {
 LABELS = {
     "Leon House": (34, 1), "Forest Road": (0, 13), "Bandit Camp": (0, -15), "Whisperwood": (6, -50),
     "Ashvale Village": (0, 19), "Cole Farm": (0, 14), "Olivia Farm": (0, 14), "Deepvein Mine": (44, 6),
-    "The Hollow": (34, 1), "Ashvale Castle": (0, 14), "Graveyard": (-38, 0), "The Crypt": (0, 12),
+    "The Hollow": (34, 1), "Ashvale Castle": (0, 14), "Graveyard": (-38, 0), "The Crypt": (0, -13),
     "Refugee Camp": (0, 17), "Old Watchtower": (4, -22), "Mill Road": (0, 15), "Border Camp": (-40, 2),
     "Batair Camp": (42, 2),
 }
