@@ -5,7 +5,7 @@ using BenchmarkDotNet.Attributes;
 namespace Ashvale.Bench;
 
 /// <summary>
-/// Writing and reading the save files of every shipped value asset, as the save manager does. A save
+/// Writing and reading the save files of the game's save list, as the save manager does. A save
 /// writes only the files whose bytes change and flushes the directory once; "every file, as before" is
 /// the earlier way (each file written and flushed, the folder made each time) for comparison in one run.
 /// The files that change are made to differ on disk before each save, outside the measured time.
@@ -26,7 +26,9 @@ public class SaveLoadBenchmark
         _shipped = new ShippedWorld();
         var holder = new GameObject("Save");
         _saver = holder.AddComponent<GameSaveManager>();
-        _saver.objects.AddRange(_shipped.Content.Assets.OfType<ValueAsset>().Where(a => a is not Signal));
+        // The game's own save list, as every gameplay scene saves it.
+        var list = _shipped.World.Instantiate(_shipped.Content.Assets.Get<Template>("SaveList"), System.Numerics.Vector2.Zero);
+        _saver.objects.AddRange(list.GetComponent<GameSaveManager>()!.objects);
         _shipped.World.Add(holder);
         _saver.SaveScriptables();
         _encoded = _saver.objects.Select(a => NrbfString.Encode(StoredFormWriter.Write(a!))).ToArray();
