@@ -1294,11 +1294,11 @@ def preview(directory, frames):
     from png import Canvas as Png
     colours = {k: tuple(int(v[0][i:i + 2], 16) for i in (1, 3, 5)) + (255,) for k, v in PALETTE.items()}
     made = {}
-    for name, spec in frames:
-        if "canvas" in spec:
-            rows = spec["canvas"].rows
+    for name, recipe in frames:
+        if "canvas" in recipe:
+            rows = recipe["canvas"].rows
         else:
-            rows = [[spec["recolor"].get(c, c) for c in r] for r in made[spec["from"]]]
+            rows = [[recipe["recolor"].get(c, c) for c in r] for r in made[recipe["from"]]]
         made[name] = rows
         out = Png(len(rows[0]) * 2, len(rows) * 2, (24, 26, 34, 255))
         out.draw([[colours.get(c, (0, 0, 0, 0)) for c in r] for r in rows], 0, 0, 2)

@@ -131,12 +131,12 @@ def scatter(canvas, box, count, chars, seed, where=None):
 
 
 def write_sheet(path, header, palette, frames):
-    """frames: a list of (name, spec) where spec is {'canvas': Canvas} or {'from': name, 'recolor': {...}},
+    """frames: a list of (name, recipe) where recipe is {'canvas': Canvas} or {'from': name, 'recolor': {...}},
     with an optional 'pivot'."""
     used = set()
-    for _, spec in frames:
-        if "canvas" in spec:
-            for row in spec["canvas"].rows:
+    for _, recipe in frames:
+        if "canvas" in recipe:
+            for row in recipe["canvas"].rows:
                 used.update(row)
     used.discard(".")
     missing = used - set(palette)
@@ -148,16 +148,16 @@ def write_sheet(path, header, palette, frames):
     for key, (colour, note) in palette.items():
         lines.append(f"  '{key}': '{colour}'   # {note}")
     lines.append("frames:")
-    for name, spec in frames:
+    for name, recipe in frames:
         lines.append(f"  {name}:")
-        if "pivot" in spec:
-            lines.append(f"    pivot: [{spec['pivot'][0]}, {spec['pivot'][1]}]")
-        if "canvas" in spec:
+        if "pivot" in recipe:
+            lines.append(f"    pivot: [{recipe['pivot'][0]}, {recipe['pivot'][1]}]")
+        if "canvas" in recipe:
             lines.append("    pixels: |")
-            lines.extend("      " + row for row in spec["canvas"].text_rows())
+            lines.extend("      " + row for row in recipe["canvas"].text_rows())
         else:
-            lines.append(f"    from: {spec['from']}")
-            pairs = ", ".join(f"'{a}': '{b}'" for a, b in spec["recolor"].items())
+            lines.append(f"    from: {recipe['from']}")
+            pairs = ", ".join(f"'{a}': '{b}'" for a, b in recipe["recolor"].items())
             lines.append(f"    recolor: {{{pairs}}}")
     with open(path, "w", encoding="utf-8") as out:
         out.write("\n".join(lines) + "\n")
