@@ -53,4 +53,22 @@ public sealed class StoryPresenceTests : IDisposable
 
         Assert.False(cast.ActiveSelf);
     }
+
+    [Fact]
+    public void Without_a_cast_it_takes_its_own_object_away_once_the_story_is_past_it()
+    {
+        var order = new FloatValue { RuntimeValue = 13f };
+        var barricade = new GameObject("Barricade");
+        var presence = barricade.AddComponent<StoryPresence>();
+        presence.ORDER = order;
+        presence.untilStep = 14;
+        _t.World.Add(barricade);
+        _t.Frames();
+        Assert.True(barricade.ActiveSelf);
+
+        order.RuntimeValue = 14f;
+        _t.Frames();
+
+        Assert.False(barricade.ActiveSelf);
+    }
 }
