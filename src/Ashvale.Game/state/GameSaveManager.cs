@@ -28,23 +28,12 @@ public sealed class GameSaveManager : Component
     /// </summary>
     public void SaveScriptables()
     {
-        var complete = true;
+        var listed = 0;
+        while (listed < objects.Count && TryGetEntry(listed, FileName(listed), out _))
+            listed++;
         using var batch = World.Files.BeginBatch();
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var fileName = FileName(i);
-            if (!TryGetEntry(i, fileName, out var asset))
-            {
-                complete = false;
-                break;
-            }
-            var outcome = SaveFile.TryWrite(this, batch, fileName, asset);
-            if (outcome is WriteOutcome.DiskFull or WriteOutcome.Failed)
-                complete = false;
-            if (outcome == WriteOutcome.Failed)
-                break;
-        }
-        if (SaveFile.TryCommit(this, batch) && complete)
+        var written = SaveFile.TryWriteAll(this, batch, listed, i => (FileName(i), objects[i]!));
+        if (SaveFile.TryCommit(this, batch) && written && listed == objects.Count)
             World.Log.Info("oyun kaydedildi");
     }
 

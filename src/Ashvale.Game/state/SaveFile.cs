@@ -122,6 +122,30 @@ public static class SaveFile
         }
     }
 
+    /// <summary>
+    /// Writes the new copies of <paramref name="count"/> files into the save's batch side by side, as
+    /// <see cref="TryWrite"/> would one after another until a failure other than a full disk: each failure
+    /// is reported, in order. Answers whether every file was written or already held its bytes.
+    /// </summary>
+    public static bool TryWriteAll(Component saver, WriteBatch batch, int count, Func<int, (string FileName, object Asset)> entry)
+    {
+        var outcomes = batch.WriteAll(count, i =>
+        {
+            var (fileName, asset) = entry(i);
+            return (fileName, Encode(asset));
+        }, MaxBytes);
+        var complete = outcomes.Count == count;
+        foreach (var (fileName, _, error) in outcomes)
+        {
+            if (error is not null)
+            {
+                ReportWriteFailure(saver, fileName, error);
+                complete = false;
+            }
+        }
+        return complete;
+    }
+
     /// <summary>Makes the files of a save's batch take their new bytes; reports every one that could not. Answers whether all did.</summary>
     public static bool TryCommit(Component saver, WriteBatch batch)
     {

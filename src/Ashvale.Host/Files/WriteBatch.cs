@@ -10,7 +10,7 @@ namespace Ashvale.Host;
 public sealed class WriteBatch : IDisposable
 {
     readonly PersistentData _files;
-    readonly List<(string FileName, string Path, string Temporary, FileStream Stream)> _staged = new();
+    readonly List<Staged> _staged = new();
 
     internal WriteBatch(PersistentData files) => _files = files;
 
@@ -21,23 +21,87 @@ public sealed class WriteBatch : IDisposable
     /// </summary>
     public bool Write(string fileName, ReadOnlySpan<byte> bytes, int limit)
     {
+        if (Stage(fileName, bytes, limit) is not { } staged)
+            return false;
+        _staged.Add(staged);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes and writes the temporary copies of <paramref name="count"/> files side by side, file
+    /// <c>i</c> being what <paramref name="file"/> answers for <c>i</c>. The outcome is that of writing
+    /// them one after another and stopping at the first failure other than a full disk: the answer holds,
+    /// in order, each file up to that one, with whether it was written (false: it already held its bytes)
+    /// or why it failed; the files after it are not written. An exception other than the disk's (a fault in
+    /// <paramref name="file"/>, say) is thrown, and none of the copies is kept.
+    /// </summary>
+    public List<(string FileName, bool Written, Exception? Error)> WriteAll(int count, Func<int, (string FileName, byte[] Bytes)> file, int limit)
+    {
+        var outcomes = new (string FileName, Staged? Staged, Exception? Error)[count];
+        Parallel.For(0, count, i =>
+        {
+            var fileName = "";
+            try
+            {
+                (fileName, var bytes) = file(i);
+                outcomes[i] = (fileName, Stage(fileName, bytes, limit), null);
+            }
+            catch (Exception e)
+            {
+                outcomes[i] = (fileName, null, e);
+            }
+        });
+        if (outcomes.FirstOrDefault(o => o.Error is not null and not IOException and not UnauthorizedAccessException).Error is { } fault)
+        {
+            foreach (var outcome in outcomes)
+                outcome.Staged?.Discard();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+        }
+        var answer = new List<(string FileName, bool Written, Exception? Error)>(count);
+        var stopped = false;
+        foreach (var (fileName, staged, error) in outcomes)
+        {
+            if (stopped)
+            {
+                staged?.Discard();
+                continue;
+            }
+            if (staged is { } kept)
+                _staged.Add(kept);
+            answer.Add((fileName, staged is not null, error));
+            stopped = error is not null && !PersistentData.IsDiskFull(error);
+        }
+        return answer;
+    }
+
+    /// <summary>The file's temporary copy, written; null when the file already holds these bytes.</summary>
+    Staged? Stage(string fileName, ReadOnlySpan<byte> bytes, int limit)
+    {
         var path = _files.PathOf(fileName);
         if (PersistentData.Holds(path, bytes, limit))
-            return false;
+            return null;
         var temporary = path + ".tmp";
         FileStream? stream = null;
         try
         {
             stream = _files.CreateTemporary(temporary);
             stream.Write(bytes);
-            _staged.Add((fileName, path, temporary, stream));
-            return true;
+            return new Staged(fileName, path, temporary, stream);
         }
         catch
         {
             stream?.Dispose();
             PersistentData.TryDelete(temporary);
             throw;
+        }
+    }
+
+    sealed record Staged(string FileName, string Path, string Temporary, FileStream Stream)
+    {
+        public void Discard()
+        {
+            Stream.Dispose();
+            PersistentData.TryDelete(Temporary);
         }
     }
 
@@ -48,48 +112,41 @@ public sealed class WriteBatch : IDisposable
     /// </summary>
     public List<(string FileName, Exception Error)> Commit()
     {
-        var failed = new List<(string FileName, Exception Error)>();
-        var flushed = new List<(string FileName, string Path, string Temporary)>();
-        // Flushed side by side: the file system commits flushes that wait together in one go.
+        // Flushed side by side once all are written, so the file system commits them in one go; then
+        // renamed side by side, as the renames are independent until the one flush of the directory.
         var errors = new Exception?[_staged.Count];
+        Parallel.For(0, _staged.Count, i => Try(i, staged =>
+        {
+            using (staged.Stream)
+                staged.Stream.Flush(flushToDisk: true);
+        }));
         Parallel.For(0, _staged.Count, i =>
         {
+            if (errors[i] is null)
+                Try(i, staged => File.Move(staged.Temporary, staged.Path, overwrite: true));
+        });
+
+        void Try(int i, Action<Staged> step)
+        {
             try
             {
-                using (_staged[i].Stream)
-                    _staged[i].Stream.Flush(flushToDisk: true);
+                step(_staged[i]);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                PersistentData.TryDelete(_staged[i].Temporary);
                 errors[i] = e;
             }
-        });
+        }
+
+        var failed = new List<(string FileName, Exception Error)>();
         for (var i = 0; i < _staged.Count; i++)
         {
-            var (fileName, path, temporary, _) = _staged[i];
             if (errors[i] is { } error)
-            {
-                PersistentData.TryDelete(temporary);
-                failed.Add((fileName, error));
-            }
-            else
-                flushed.Add((fileName, path, temporary));
+                failed.Add((_staged[i].FileName, error));
         }
+        var renamed = failed.Count < _staged.Count;
         _staged.Clear();
-        var renamed = false;
-        foreach (var (fileName, path, temporary) in flushed)
-        {
-            try
-            {
-                File.Move(temporary, path, overwrite: true);
-                renamed = true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                PersistentData.TryDelete(temporary);
-                failed.Add((fileName, e));
-            }
-        }
         if (renamed)
             _files.FlushDirectory();
         return failed;
@@ -97,11 +154,8 @@ public sealed class WriteBatch : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, _, temporary, stream) in _staged)
-        {
-            stream.Dispose();
-            PersistentData.TryDelete(temporary);
-        }
+        foreach (var staged in _staged)
+            staged.Discard();
         _staged.Clear();
     }
 }

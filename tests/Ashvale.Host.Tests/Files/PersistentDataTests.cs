@@ -61,6 +61,43 @@ public sealed class PersistentDataTests : IDisposable
     }
 
     [Fact]
+    public void Files_written_side_by_side_answer_in_order_what_became_of_each()
+    {
+        var files = new PersistentData(_dir);
+        files.WriteAllBytes("1.dat", [1]);
+        byte[][] contents = [[0], [1], [2]];
+
+        using (var batch = files.BeginBatch())
+        {
+            var outcomes = batch.WriteAll(contents.Length, i => ($"{i}.dat", contents[i]), 10);
+            Assert.Equal([("0.dat", true, null), ("1.dat", false, null), ("2.dat", true, null)], outcomes);
+            Assert.Empty(batch.Commit());
+        }
+
+        for (var i = 0; i < contents.Length; i++)
+            Assert.Equal(contents[i], files.ReadAllBytes($"{i}.dat", 10));
+        Assert.Equal(3, Directory.GetFiles(_dir).Length);
+    }
+
+    [Fact]
+    public void A_fault_in_making_a_file_is_thrown_and_keeps_none_of_the_copies()
+    {
+        var files = new PersistentData(_dir);
+        files.WriteAllBytes("0.dat", [1]);
+
+        using (var batch = files.BeginBatch())
+        {
+            var fault = Assert.Throws<InvalidOperationException>(() =>
+                batch.WriteAll(8, i => i == 5 ? throw new InvalidOperationException("no bytes") : ($"{i}.dat", [9]), 10));
+            Assert.Equal("no bytes", fault.Message);
+            Assert.Empty(batch.Commit());
+        }
+
+        Assert.Equal([1], files.ReadAllBytes("0.dat", 10));
+        Assert.Equal(["0.dat"], Directory.EnumerateFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_directory_that_went_away_between_saves_is_made_again()
     {
         var files = new PersistentData(_dir);
