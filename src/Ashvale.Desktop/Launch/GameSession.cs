@@ -45,13 +45,13 @@ public sealed class GameSession : IDisposable
             var known = string.Join(", ", content.Scenes.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
             throw new LaunchException($"there is no scene named \"{options.StartScene}\" in {Path.Combine(directory, "scenes")} (scenes: {known})");
         }
+        // Every scene compiles from now on, while the start goes on and the first ones play: later loads
+        // cost only their build, and the first gameplay scene finds the ways to every other at once.
+        _ = content.Scenes.CompileAllInBackground([options.StartScene, Ashvale.Game.WorldNames.StartMenu, Ashvale.Game.WorldNames.Intro, Ashvale.Game.WorldNames.LeonHouse]);
         // Build the start scene once now, so that a broken scene stops the run with its problems instead of a blank picture.
         var problems = content.Scenes.Check(options.StartScene);
         if (problems.Count > 0)
             throw new ContentException(problems);
-        // The other scenes compile while the first ones play: later loads cost only their build, and the
-        // first gameplay scene finds the ways to every other at once.
-        _ = content.Scenes.CompileAllInBackground([Ashvale.Game.WorldNames.StartMenu, options.StartScene, Ashvale.Game.WorldNames.Intro, Ashvale.Game.WorldNames.LeonHouse]);
         return content;
     }
 

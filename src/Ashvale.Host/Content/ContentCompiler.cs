@@ -26,8 +26,12 @@ internal sealed class ContentCompiler
         return new CompiledBlueprint(blueprint, problems.All, TemplatesPlaced(_templates[name].Children));
     }
 
-    /// <summary>A scene file: an optional tilemap (built as the first root, "Tilemap") and a list of objects.</summary>
-    public CompiledBlueprint CompileScene(YamlFile file)
+    /// <summary>
+    /// A scene file read and merged with its templates: an optional tilemap (the first root, "Tilemap")
+    /// and a list of objects. Its objects, their names and their fields as written are known; their values
+    /// are not compiled yet (<see cref="CompileScene(ExpandedScene)"/>).
+    /// </summary>
+    public ExpandedScene ExpandScene(YamlFile file)
     {
         var problems = file.Problems;
         var definitions = new List<ObjectDefinition>();
@@ -52,8 +56,14 @@ internal sealed class ContentCompiler
         var roots = new BlueprintExpander(_templates, problems).ExpandScene(definitions);
         if (tilemap is not null)
             roots.Insert(0, tilemap);
-        var blueprint = new BlueprintCompiler(Values(problems), problems).Compile(roots);
-        return new CompiledBlueprint(blueprint, problems.All, TemplatesPlaced(definitions));
+        return new ExpandedScene(roots, problems, TemplatesPlaced(definitions));
+    }
+
+    /// <summary>Compiles every field of an expanded scene; its problems join the ones found while expanding.</summary>
+    public CompiledBlueprint CompileScene(ExpandedScene scene)
+    {
+        var blueprint = new BlueprintCompiler(Values(scene.Problems), scene.Problems).Compile(scene.Roots);
+        return new CompiledBlueprint(blueprint, scene.Problems.All, scene.PlacedTemplates);
     }
 
     static HashSet<string> TemplatesPlaced(IEnumerable<ObjectDefinition> definitions)

@@ -2,24 +2,18 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// The game's scene list: one file per scene under content/scenes/, named as the scene ("Leon House.yaml").
-/// A scene file is read and compiled the first time it is asked for; every build makes fresh, detached
-/// objects. A scene with problems fails to build with all of them, and the world keeps its current scene.
+/// A scene file is read and compiled once, the first time it is asked for (or ahead, see
+/// <see cref="CompileAllInBackground"/>); every build makes fresh, detached objects. A scene with problems
+/// fails to build with all of them, and the world keeps its current scene.
 /// </summary>
 public sealed class ContentSceneSource : ISceneSource
 {
-    readonly string _directory;
-    readonly Dictionary<string, string> _files;
-    readonly ContentCompiler _compiler;
-    readonly System.Collections.Concurrent.ConcurrentDictionary<string, CompiledBlueprint> _compiled = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SceneCompilation> _scenes;
 
-    internal ContentSceneSource(string directory, Dictionary<string, string> files, ContentCompiler compiler)
-    {
-        _directory = directory;
-        _files = files;
-        _compiler = compiler;
-    }
+    internal ContentSceneSource(string directory, Dictionary<string, string> files, ContentCompiler compiler) =>
+        _scenes = files.ToDictionary(f => f.Key, f => new SceneCompilation(directory, f.Value, compiler), StringComparer.Ordinal);
 
-    public IReadOnlyCollection<string> SceneNames => _files.Keys;
+    public IReadOnlyCollection<string> SceneNames => _scenes.Keys;
 
     /// <exception cref="ContentException">The scene's file has problems.</exception>
     public IReadOnlyList<GameObject> Build(string sceneName, World world) => Compile(sceneName).Build();
@@ -42,95 +36,86 @@ public sealed class ContentSceneSource : ISceneSource
     }
 
     /// <summary>The scene's file relative to the content folder.</summary>
-    internal string FileOf(string sceneName) => _files[sceneName];
+    internal string FileOf(string sceneName) => _scenes[sceneName].File;
 
     /// <summary>
     /// The objects of the scene whose <see cref="SceneNameAttribute"/> fields name another scene, read
-    /// from the compiled scene without building it; none for a scene that cannot be read.
+    /// from the scene merged with its templates, without compiling or building it; none for a scene that cannot be read.
     /// </summary>
-    public IReadOnlyList<SceneLink> LinksOf(string sceneName, World world)
+    public IReadOnlyList<SceneLink> LinksOf(string sceneName, World world) => Links(sceneName);
+
+    IReadOnlyList<SceneLink> Links(string sceneName)
     {
-        CompiledBlueprint compiled;
         try
         {
-            compiled = Compile(sceneName);
+            return Scene(sceneName).Links;
         }
         catch (ContentException)
         {
             return [];
         }
-        var links = new List<SceneLink>();
-        foreach (var obj in compiled.Objects)
-        {
-            foreach (var component in obj.Components)
-            {
-                foreach (var field in component.Fields)
-                {
-                    if (field.Field.Value is YamlDotNet.RepresentationModel.YamlScalarNode { Value: { Length: > 0 } target } && NamesScene(component.Type, field.Field.Name))
-                        links.Add(new SceneLink(target, obj.Path));
-                }
-            }
-        }
-        return links;
     }
-
-    static bool NamesScene(Type type, string member) =>
-        type.GetMember(member, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public)
-            .Any(m => m.IsDefined(typeof(SceneNameAttribute), inherit: true));
 
     /// <summary>
-    /// Compiles every scene on a pool thread, <paramref name="first"/> first, one at a time, so that a scene
-    /// loads later without the cost of its compile and the ways between scenes are known before a frame
-    /// asks for them. Between two scenes it gives way, so a load on the game's thread waits for one
-    /// compile at the most.
+    /// Reads and compiles every scene ahead, side by side on pool threads, so that a scene loads later with
+    /// only the cost of its build and the ways between scenes are known before a frame asks for them.
+    /// First <paramref name="first"/> are compiled and every other scene is read (its links are then
+    /// known); then the others compile, nearest to <paramref name="first"/> by their exits first. A load
+    /// that asks for a scene meanwhile waits only for that scene, or compiles it itself when no one has
+    /// started it. What is built does not depend on how far this has come.
     /// </summary>
-    public Task CompileAllInBackground(IEnumerable<string> first) => Task.Run(() =>
+    public Task CompileAllInBackground(IEnumerable<string> first)
     {
-        foreach (var scene in first.Where(SceneNames.Contains).Concat(SceneNames.Order(StringComparer.Ordinal)).Distinct().ToArray())
+        var start = first.Where(_scenes.ContainsKey).Distinct().ToArray();
+        return Task.Run(() =>
         {
-            if (_compiled.ContainsKey(scene))
-                continue;
-            try
-            {
-                Compile(scene);
-            }
-            catch (ContentException)
-            {
-                // Reported when the scene is built.
-            }
-            Thread.Sleep(1);
-        }
-    });
-
-    // Scene loads on the game's thread and the compile-ahead on a pool thread take turns.
-    readonly object _compiling = new();
-
-    internal CompiledBlueprint Compile(string sceneName)
-    {
-        if (_compiled.TryGetValue(sceneName, out var compiled))
-            return compiled;
-        lock (_compiling)
-            return CompileLocked(sceneName);
+            var read = start.Select(name => (Action)(() => Compile(name)))
+                .Concat(_scenes.Keys.Order(StringComparer.Ordinal).Except(start).Select(name => (Action)(() => Links(name))));
+            SideBySide(read);
+            SideBySide(NearestFirst(start).Select(name => (Action)(() => Compile(name))));
+        });
     }
 
-    CompiledBlueprint CompileLocked(string sceneName)
+    static void SideBySide(IEnumerable<Action> steps) =>
+        Parallel.ForEach(
+            System.Collections.Concurrent.Partitioner.Create(steps, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxCompilers) },
+            static step =>
+            {
+                try
+                {
+                    step();
+                }
+                catch (ContentException)
+                {
+                    // Reported when the scene is built.
+                }
+            });
+
+    /// <summary>At most this many scenes compile at once: the game's thread and the rest of the start keep their cores.</summary>
+    const int MaxCompilers = 6;
+
+    /// <summary>Every scene, breadth first along the links from <paramref name="start"/>, then the ones no link reaches.</summary>
+    List<string> NearestFirst(IReadOnlyList<string> start)
     {
-        if (_compiled.TryGetValue(sceneName, out var compiled))
-            return compiled;
-        if (!_files.TryGetValue(sceneName, out var relative))
-            throw new ContentException(new ContentProblem("scenes", 0, $"there is no scene named '{sceneName}'"));
-        string text;
-        try
+        var order = new List<string>(start);
+        var seen = new HashSet<string>(start, StringComparer.Ordinal);
+        for (var i = 0; i < order.Count; i++)
         {
-            text = ContentText.Read(Path.Combine(_directory, relative));
+            foreach (var link in Links(order[i]))
+            {
+                if (_scenes.ContainsKey(link.Target) && seen.Add(link.Target))
+                    order.Add(link.Target);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            throw new ContentException(new ContentProblem(relative, 0, $"cannot be read: {e.Message}"));
-        }
-        var file = YamlFile.Read(relative, new StringReader(text), new ContentProblems());
-        compiled = _compiler.CompileScene(file);
-        _compiled[sceneName] = compiled;
-        return compiled;
+        order.AddRange(_scenes.Keys.Order(StringComparer.Ordinal).Where(seen.Add));
+        return order;
     }
+
+    /// <exception cref="ContentException">There is no such scene, or its file cannot be read.</exception>
+    internal CompiledBlueprint Compile(string sceneName) => Scene(sceneName).Compiled;
+
+    SceneCompilation Scene(string sceneName) => _scenes.TryGetValue(sceneName, out var scene)
+        ? scene
+        : throw new ContentException(new ContentProblem("scenes", 0, $"there is no scene named '{sceneName}'"));
 }
