@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ashvale.Host;
@@ -54,17 +55,14 @@ public sealed class ResponseEntry
     {
         if (!IsCallableTarget(targetType))
             throw new ResponseException($"'{targetType.Name}' cannot be the target of a response");
-        foreach (var method in targetType.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var (method, parameters) in Operations(targetType, operation))
         {
-            if (method.Name != operation || method.IsSpecialName || method.ContainsGenericParameters)
-                continue;
-            var parameters = method.GetParameters();
             if (!hasArgument && parameters.Length == 0)
             {
                 arguments = null;
                 return method;
             }
-            if (hasArgument && parameters.Length == 1 && TryConvert(argument, parameters[0].ParameterType, out var converted))
+            if (hasArgument && parameters.Length == 1 && TryConvert(argument, parameters[0], out var converted))
             {
                 arguments = [converted];
                 return method;
@@ -73,6 +71,16 @@ public sealed class ResponseEntry
         var what = hasArgument ? $"taking {(argument is null ? "an object" : argument.GetType().Name)}" : "without arguments";
         throw new ResponseException($"'{targetType.Name}' has no public operation '{operation}' {what}");
     }
+
+    // Every response a scene holds is checked when it compiles, and scenes compile side by side.
+    static readonly ConcurrentDictionary<(Type Target, string Operation), (MethodInfo Method, Type[] Parameters)[]> Known = new();
+
+    /// <summary>The public instance methods of that name a response may call, with their parameter types, looked up once per class and name.</summary>
+    internal static (MethodInfo Method, Type[] Parameters)[] Operations(Type targetType, string operation) =>
+        Known.GetOrAdd((targetType, operation), static key => key.Target.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == key.Operation && !m.IsSpecialName && !m.ContainsGenericParameters)
+            .Select(m => (m, m.GetParameters().Select(p => p.ParameterType).ToArray()))
+            .ToArray());
 
     // Only the game's own objects may be called from content: never a library or system type.
     static bool IsCallableTarget(Type type) =>

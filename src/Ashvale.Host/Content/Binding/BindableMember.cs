@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ashvale.Host;
@@ -27,9 +28,17 @@ internal sealed class BindableMember
 
     public string Name => _field?.Name ?? _property!.Name;
 
+    // Scenes compile side by side and look the same members up thousands of times.
+    static readonly ConcurrentDictionary<(Type Owner, string Name), (BindableMember? Member, string? Problem)> Known = new();
+
     public static BindableMember? Find(Type owner, string name, out string? problem)
     {
-        problem = null;
+        (var member, problem) = Known.GetOrAdd((owner, name), static key => Look(key.Owner, key.Name));
+        return member;
+    }
+
+    static (BindableMember?, string?) Look(Type owner, string name)
+    {
         FieldInfo? field = null;
         PropertyInfo? property = null;
         // Walk down from the most derived class, so a member hidden with 'new' is the one bound.
@@ -39,13 +48,12 @@ internal sealed class BindableMember
             property = t.GetProperty(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
         }
         if (field is { IsInitOnly: false, IsLiteral: false })
-            return new BindableMember(field);
+            return (new BindableMember(field), null);
         if (property is not null && property.GetIndexParameters().Length == 0 && property.SetMethod is { IsPublic: true })
-            return new BindableMember(property);
-        problem = field is not null || property is not null
+            return (new BindableMember(property), null);
+        return (null, field is not null || property is not null
             ? $"{owner.Name}.{name} cannot be set from content"
-            : $"{owner.Name} has no field '{name}'{Suggestion(owner, name)}";
-        return null;
+            : $"{owner.Name} has no field '{name}'{Suggestion(owner, name)}");
     }
 
     static string Suggestion(Type owner, string name)

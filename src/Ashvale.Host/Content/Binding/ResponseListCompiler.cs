@@ -176,11 +176,10 @@ internal sealed class ResponseListCompiler
             }
         }
         // An object argument exists only in a build: accept an operation taking the object or one of its components.
-        foreach (var method in targetType.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        foreach (var (_, parameters) in ResponseEntry.Operations(targetType, operation))
         {
-            if (method.Name != operation || method.IsSpecialName || method.ContainsGenericParameters || method.GetParameters() is not [var parameter])
+            if (parameters is not [var takes])
                 continue;
-            var takes = parameter.ParameterType;
             if (takes.IsAssignableFrom(typeof(GameObject)) || (typeof(Component).IsAssignableFrom(takes) && objectArgument.HasComponent(takes)))
                 return true;
         }

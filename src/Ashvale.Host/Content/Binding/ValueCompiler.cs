@@ -123,7 +123,8 @@ internal sealed class ValueCompiler
 
     ValueFactory? CompileEnum(YamlNode node, Type type, ValueContext context)
     {
-        if (node is YamlScalarNode { Value: { } name } && Array.IndexOf(Enum.GetNames(type), name) >= 0)
+        // A name exactly as declared; not a number, nor a list of names.
+        if (node is YamlScalarNode { Value: { } name } && Enum.IsDefined(type, name))
             return Constant(Enum.Parse(type, name));
         return Fail(context, node, $"needs one of {string.Join(", ", Enum.GetNames(type))}");
     }

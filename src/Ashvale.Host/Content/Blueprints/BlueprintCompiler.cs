@@ -37,16 +37,15 @@ internal sealed class BlueprintCompiler
     {
         foreach (var (field, origin, scope) in component.Fields)
         {
-            var where = $"{origin.ObjectPath}: {component.Type.Name}.{field.Name}";
             var member = BindableMember.Find(component.Type, field.Name, out var problem);
             if (member is null)
             {
                 _problems.Add(origin.File, field.Line, $"{origin.ObjectPath}: {problem}");
                 continue;
             }
-            var value = _values.Compile(field.Value, member.Type, new ValueContext(origin.File, scope, where));
+            var value = _values.Compile(field.Value, member.Type, new ValueContext(origin.File, scope, origin.ObjectPath, component.Type.Name, field.Name));
             if (value is not null)
-                component.Bindings.Add(new FieldBinding(member, value, origin.File, field.Line, where));
+                component.Bindings.Add(new FieldBinding(member, value, origin.File, field.Line, origin.ObjectPath, component.Type));
         }
     }
 }

@@ -92,13 +92,12 @@ internal sealed class BlueprintExpander
         if (definition.Rotation is { } rotation) target.Rotation = rotation;
         if (definition.Scale is { } scale) target.Scale = scale;
 
-        var existing = target.Components.ToList();
-        var seenOfType = new Dictionary<Type, int>();
-        foreach (var component in definition.Components)
+        // Loops rather than queries: a scene merges a few hundred objects, most of them from templates.
+        var existing = target.Components.Count;
+        for (var c = 0; c < definition.Components.Count; c++)
         {
-            var nth = seenOfType.GetValueOrDefault(component.Type);
-            seenOfType[component.Type] = nth + 1;
-            var match = existing.Where(c => c.Type == component.Type).ElementAtOrDefault(nth);
+            var component = definition.Components[c];
+            var match = NthOfType(target.Components, existing, component.Type, NthOfType(definition.Components, c, component.Type));
             if (match is null)
             {
                 match = new ComponentBlueprint(component.Type, component);
@@ -108,10 +107,10 @@ internal sealed class BlueprintExpander
                 match.SetField(new FieldSource(field, component, scope));
         }
 
-        var existingChildren = target.Children.ToList();
+        var existingChildren = target.Children.Count;
         foreach (var child in definition.Children)
         {
-            var match = child.Name is null ? null : existingChildren.Find(c => c.Name == child.Name);
+            var match = child.Name is null ? null : Named(target.Children, existingChildren, child.Name);
             if (match is null)
             {
                 target.AddChild(Expand(child, scope));
@@ -125,5 +124,39 @@ internal sealed class BlueprintExpander
                 Apply(match, child, scope);
             }
         }
+    }
+
+    /// <summary>How many of the first <paramref name="count"/> components are of <paramref name="type"/>.</summary>
+    static int NthOfType(IReadOnlyList<ComponentDefinition> components, int count, Type type)
+    {
+        var nth = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i].Type == type)
+                nth++;
+        }
+        return nth;
+    }
+
+    /// <summary>The <paramref name="nth"/> component of <paramref name="type"/> among the first <paramref name="count"/>, or null.</summary>
+    static ComponentBlueprint? NthOfType(List<ComponentBlueprint> components, int count, Type type, int nth)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i].Type == type && nth-- == 0)
+                return components[i];
+        }
+        return null;
+    }
+
+    /// <summary>The first of the first <paramref name="count"/> children named <paramref name="name"/>, or null.</summary>
+    static ObjectBlueprint? Named(List<ObjectBlueprint> children, int count, string name)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (children[i].Name == name)
+                return children[i];
+        }
+        return null;
     }
 }

@@ -21,7 +21,15 @@ internal sealed class ComponentBlueprint
 
     public void SetField(FieldSource source)
     {
-        Fields.RemoveAll(f => f.Field.Name == source.Field.Name);
+        // A field is listed once at the most, so at most one earlier line goes; the new line comes last.
+        for (var i = 0; i < Fields.Count; i++)
+        {
+            if (Fields[i].Field.Name == source.Field.Name)
+            {
+                Fields.RemoveAt(i);
+                break;
+            }
+        }
         Fields.Add(source);
     }
 }

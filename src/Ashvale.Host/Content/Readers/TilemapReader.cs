@@ -90,7 +90,7 @@ internal sealed class TilemapReader
         foreach (var (member, value) in fields)
         {
             var bindable = BindableMember.Find(type, member, out _)!;
-            component.Bindings.Add(new FieldBinding(bindable, ValueCompiler.Constant(value), _file.File, line, $"{ObjectName}: {type.Name}.{member}"));
+            component.Bindings.Add(new FieldBinding(bindable, ValueCompiler.Constant(value), _file.File, line, ObjectName, type));
         }
         return component;
     }

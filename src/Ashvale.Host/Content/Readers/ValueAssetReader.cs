@@ -69,7 +69,7 @@ internal sealed class ValueAssetReader
                     file.Problem(keyNode, $"asset '{name}': {problem}");
                     continue;
                 }
-                var factory = compiler.Compile(value, member.Type, new ValueContext(file.File, null, $"asset '{name}': {asset.GetType().Name}.{key}"));
+                var factory = compiler.Compile(value, member.Type, new ValueContext(file.File, null, $"asset '{name}'", asset.GetType().Name, key));
                 if (factory is null)
                     continue;
                 try
