@@ -61,6 +61,30 @@ public sealed class SceneRouteTests
     }
 
     [Fact]
+    public void Scenes_asked_for_on_many_threads_while_all_compile_side_by_side_come_out_whole_and_alike()
+    {
+        using var folder = World().With("scenes/Broken.yaml", "objects:\n  - {name: Gate, components: [{type: Exit, nowhere: Road}]}\n");
+        var content = folder.Load().ThrowIfProblems();
+        var scenes = new[] { "Home", "Road", "Fields", "Town", "Mine", "Island", "Broken" };
+
+        content.Scenes.CompileAllInBackground(["Town", "Broken"]);
+        var checks = new System.Collections.Concurrent.ConcurrentBag<(string Scene, string Problems, string Links)>();
+        Parallel.For(0, 70, i =>
+        {
+            var scene = scenes[i % scenes.Length];
+            var links = string.Join(" ", content.Scenes.LinksOf(scene, null!).Select(l => $"{l.ObjectPath}>{l.Target}"));
+            checks.Add((scene, string.Join(" ", content.Scenes.Check(scene).Select(p => p.Line)), links));
+        });
+        content.Scenes.WaitForCompileAhead();
+
+        // Every thread saw the same scene.
+        foreach (var group in checks.GroupBy(c => c.Scene))
+            Assert.Single(group.Distinct());
+        Assert.Equal(("", "Gate/To Road>Road"), checks.Where(c => c.Scene == "Home").Select(c => (c.Problems, c.Links)).First());
+        Assert.Equal("2", checks.First(c => c.Scene == "Broken").Problems);
+    }
+
+    [Fact]
     public void The_check_names_an_exit_to_no_scene_and_an_exit_to_nothing()
     {
         using var folder = World().With("scenes/Home.yaml", Scene("Raod", ""));

@@ -45,8 +45,8 @@ public sealed class GameSession : IDisposable
             var known = string.Join(", ", content.Scenes.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
             throw new LaunchException($"there is no scene named \"{options.StartScene}\" in {Path.Combine(directory, "scenes")} (scenes: {known})");
         }
-        // Every scene compiles from now on, while the start goes on and the first ones play: later loads
-        // cost only their build, and the first gameplay scene finds the ways to every other at once.
+        // Every scene compiles from now on, side by side, while the start goes on (the window opens);
+        // the first frame waits for the rest (see Start).
         _ = content.Scenes.CompileAllInBackground([options.StartScene, Ashvale.Game.WorldNames.StartMenu, Ashvale.Game.WorldNames.Intro, Ashvale.Game.WorldNames.LeonHouse]);
         // Build the start scene once now, so that a broken scene stops the run with its problems instead of a blank picture.
         var problems = content.Scenes.Check(options.StartScene);
@@ -80,6 +80,9 @@ public sealed class GameSession : IDisposable
         var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
         // The autopilot presses the language itself, as a player does, so its recording holds the press.
         StartupPresses.Attach(world, options.Autopilot ? null : options.Language, throughLanguageScreen ? options.StartScene : null);
+        // No frame of play compiles a scene, waits for one, or pauses for the garbage a compile leaves:
+        // a load costs only its build, and the first gameplay scene finds the ways to every other at once.
+        content.Scenes.WaitForCompileAhead();
         world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }

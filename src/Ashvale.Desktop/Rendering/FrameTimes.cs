@@ -25,6 +25,9 @@ public sealed class FrameTimes
 
     public float SlowestAfterFirst { get; private set; }
 
+    /// <summary>Which frame that was, counting the first as frame 0.</summary>
+    public int SlowestFrame { get; private set; }
+
     public void Add(float milliseconds)
     {
         if (_all.Count == 0)
@@ -32,9 +35,10 @@ public sealed class FrameTimes
             FirstDoneAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             First = milliseconds;
         }
-        else
+        else if (milliseconds > SlowestAfterFirst)
         {
-            SlowestAfterFirst = MathF.Max(SlowestAfterFirst, milliseconds);
+            SlowestAfterFirst = milliseconds;
+            SlowestFrame = _all.Count;
         }
         _recent[_next] = milliseconds;
         _next = (_next + 1) % GraphLength;
@@ -43,7 +47,7 @@ public sealed class FrameTimes
 
     /// <summary>The start-up and the slowest frame, as a run prints them at exit.</summary>
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it took {SlowestAfterFirst:0.00} ms");
+        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it (frame {SlowestFrame}) took {SlowestAfterFirst:0.00} ms");
 
     /// <summary>The i-th of the last <see cref="GraphLength"/> frames, oldest first.</summary>
     public float Recent(int i) => _recent[(_next + i) % GraphLength];

@@ -56,18 +56,21 @@ public sealed class ContentSceneSource : ISceneSource
         }
     }
 
+    Task _ahead = Task.CompletedTask;
+
     /// <summary>
-    /// Reads and compiles every scene ahead, side by side on pool threads, so that a scene loads later with
+    /// Starts reading and compiling every scene, side by side on pool threads, so that a scene loads with
     /// only the cost of its build and the ways between scenes are known before a frame asks for them.
     /// First <paramref name="first"/> are compiled and every other scene is read (its links are then
     /// known); then the others compile, nearest to <paramref name="first"/> by their exits first. A load
     /// that asks for a scene meanwhile waits only for that scene, or compiles it itself when no one has
     /// started it. What is built does not depend on how far this has come.
     /// </summary>
+    /// <returns>The compile-ahead, also awaited by <see cref="WaitForCompileAhead"/>.</returns>
     public Task CompileAllInBackground(IEnumerable<string> first)
     {
         var start = first.Where(_scenes.ContainsKey).Distinct().ToArray();
-        return Task.Run(() =>
+        return _ahead = Task.Run(() =>
         {
             var read = start.Select(name => (Action)(() => Compile(name)))
                 .Concat(_scenes.Keys.Order(StringComparer.Ordinal).Except(start).Select(name => (Action)(() => Links(name))));
@@ -75,6 +78,9 @@ public sealed class ContentSceneSource : ISceneSource
             SideBySide(NearestFirst(start).Select(name => (Action)(() => Compile(name))));
         });
     }
+
+    /// <summary>Waits until the compile-ahead, if one was started, has compiled every scene.</summary>
+    public void WaitForCompileAhead() => _ahead.GetAwaiter().GetResult();
 
     static void SideBySide(IEnumerable<Action> steps) =>
         Parallel.ForEach(
