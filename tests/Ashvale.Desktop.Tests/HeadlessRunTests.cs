@@ -72,7 +72,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(42, json.RootElement.GetProperty("frame").GetInt32());
         // A successful run says what it did, as the window does, and how its start and its slowest frame went.
         Assert.Matches(@"^ran 42 frames: 0\.70 s of game time in \d+\.\d\d s of wall time\n"
-            + @"the first frame \(with the scene's load\) took \d+\.\d\d ms and was done \d+ ms after the program started; the slowest frame after it \(frame \d+\) took \d+\.\d\d ms\n$", output.ToString());
+            + @"the first frame \(with the scene's load\) took \d+\.\d\d ms and was done \d+ ms after the program started; the slowest frame after it( \(frame \d+\))? took \d+\.\d\d ms\n$", output.ToString());
     }
 
     [Theory]

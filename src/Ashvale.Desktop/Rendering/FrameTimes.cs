@@ -25,7 +25,7 @@ public sealed class FrameTimes
 
     public float SlowestAfterFirst { get; private set; }
 
-    /// <summary>Which frame that was, counting the first as frame 0.</summary>
+    /// <summary>Which frame that was, counting the first as frame 0; 0 while there is none.</summary>
     public int SlowestFrame { get; private set; }
 
     public void Add(float milliseconds)
@@ -47,7 +47,7 @@ public sealed class FrameTimes
 
     /// <summary>The start-up and the slowest frame, as a run prints them at exit.</summary>
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it (frame {SlowestFrame}) took {SlowestAfterFirst:0.00} ms");
+        $"the first frame (with the scene's load) took {First:0.00} ms and was done {FirstDoneAfterStart.TotalMilliseconds:0} ms after the program started; the slowest frame after it{(SlowestFrame > 0 ? $" (frame {SlowestFrame})" : "")} took {SlowestAfterFirst:0.00} ms");
 
     /// <summary>The i-th of the last <see cref="GraphLength"/> frames, oldest first.</summary>
     public float Recent(int i) => _recent[(_next + i) % GraphLength];
