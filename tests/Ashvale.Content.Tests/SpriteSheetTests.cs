@@ -89,4 +89,19 @@ public sealed class SpriteSheetTests
                 Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"{a} overlaps {b}");
         }
     }
+
+    [Fact]
+    public void Sheets_read_side_by_side_report_their_problems_in_file_order_and_any_letter_can_be_a_colour()
+    {
+        using var folder = new ContentFolder();
+        for (var i = 0; i < 8; i++)
+            folder.With($"sprites/s{i}.yaml", $"palette:\n  ş: '#00ff00'\n  k: '#102030'\nframes:\n  f:\n    pixels: |\n      kş\n      {(i % 2 == 1 ? "kx" : "şk")}\n");
+
+        var content = folder.Load();
+
+        Assert.Equal([1, 3, 5, 7], content.Problems.Select(p => int.Parse(p.File["sprites/s".Length..^".yaml".Length])));
+        Assert.All(content.Problems, p => Assert.Contains("'x' is not in the palette", p.Message));
+        Assert.Equal(["s0", "s2", "s4", "s6"], content.SpriteSheets.Select(s => s.Name));
+        Assert.Equal(["kg", "gk"], Picture(content.Assets.Get<Sprite>("s4/f")));
+    }
 }

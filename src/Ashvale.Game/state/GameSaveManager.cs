@@ -23,18 +23,33 @@ public sealed class GameSaveManager : Component
     }
 
     /// <summary>
-    /// Writes every listed asset whose file would change. A full disk costs only the files that did not
-    /// fit; any other write failure stops the save there. The log line follows a save that wrote everything.
+    /// Writes every listed asset whose file would change. An asset that still holds its authored contents
+    /// (as the <see cref="AuthoredValues"/> beside the first save manager remembers them) and has no file
+    /// gets none: a load leaves it as authored anyway. A full disk costs only the files that did not fit;
+    /// any other write failure stops the save there. The log line follows a save that wrote everything.
     /// </summary>
     public void SaveScriptables()
     {
         var listed = 0;
         while (listed < objects.Count && TryGetEntry(listed, FileName(listed), out _))
             listed++;
+        var authored = gameSave?.GetComponent<AuthoredValues>();
         using var batch = World.Files.BeginBatch();
-        var written = SaveFile.TryWriteAll(this, batch, listed, i => (FileName(i), objects[i]!));
+        var written = SaveFile.TryWriteAll(this, batch, listed, i => (FileName(i), objects[i]!),
+            (i, storedForm) => authored is not null && authored.IsAuthored(objects[i]!, storedForm) && !World.Files.Exists(FileName(i)));
         if (SaveFile.TryCommit(this, batch) && written && listed == objects.Count)
             World.Log.Info("oyun kaydedildi");
+    }
+
+    /// <summary>Whether any listed asset has a file.</summary>
+    public bool AnyFileExists()
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (World.Files.Exists(FileName(i)))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

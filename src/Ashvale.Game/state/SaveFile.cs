@@ -125,14 +125,16 @@ public static class SaveFile
     /// <summary>
     /// Writes the new copies of <paramref name="count"/> files into the save's batch side by side, as
     /// <see cref="TryWrite"/> would one after another until a failure other than a full disk: each failure
-    /// is reported, in order. Answers whether every file was written or already held its bytes.
+    /// is reported, in order. A file for which <paramref name="leaveAlone"/> answers true, given its
+    /// stored form, is not written. Answers whether every file was written, left or already held its bytes.
     /// </summary>
-    public static bool TryWriteAll(Component saver, WriteBatch batch, int count, Func<int, (string FileName, object Asset)> entry)
+    public static bool TryWriteAll(Component saver, WriteBatch batch, int count, Func<int, (string FileName, object Asset)> entry, Func<int, string, bool> leaveAlone)
     {
         var outcomes = batch.WriteAll(count, i =>
         {
             var (fileName, asset) = entry(i);
-            return (fileName, Encode(asset));
+            var storedForm = StoredFormWriter.Write(asset);
+            return (fileName, leaveAlone(i, storedForm) ? null : NrbfString.Encode(storedForm));
         }, MaxBytes);
         var complete = outcomes.Count == count;
         foreach (var (fileName, _, error) in outcomes)

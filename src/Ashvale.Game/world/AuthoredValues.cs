@@ -5,14 +5,15 @@ namespace Ashvale.Game;
 /// <summary>
 /// Beside the language screen's save manager: remembers the authored contents of every listed value
 /// asset and of the usable-items list before any save file is read, so that a new game starts from them
-/// rather than from the values of the run it throws away.
+/// rather than from the values of the run it throws away, and a save need not write a file for an asset
+/// that still holds them.
 /// </summary>
 public sealed class AuthoredValues : Component
 {
     /// <summary>The usable items, emptied by a new game.</summary>
     public PlayerInventory? playerInventory;
 
-    readonly List<(ValueAsset Asset, string Json)> _authored = new();
+    readonly Dictionary<ValueAsset, string> _authored = new(ReferenceEqualityComparer.Instance);
 
     protected override void Awake()
     {
@@ -23,9 +24,12 @@ public sealed class AuthoredValues : Component
         foreach (var asset in saves.objects)
         {
             if (asset is not null)
-                _authored.Add((asset, StoredFormWriter.Write(asset)));
+                _authored[asset] = StoredFormWriter.Write(asset);
         }
     }
+
+    /// <summary>Whether <paramref name="storedForm"/> is the remembered authored form of <paramref name="asset"/>.</summary>
+    public bool IsAuthored(ValueAsset asset, string storedForm) => _authored.TryGetValue(asset, out var json) && json == storedForm;
 
     /// <summary>Puts every remembered asset back as it was authored and empties the usable items.</summary>
     public void Restore()

@@ -48,9 +48,7 @@ public sealed class MainMenu : Component
     /// </summary>
     public void NewGame()
     {
-        var saves = GameSaveManager.gameSave is { GameObject.IsDestroyed: false } live && live.GameObject.World == World
-            ? live
-            : throw new InvalidOperationException($"{this}: there is no save manager (the language screen holds it)");
+        var saves = SaveManager();
         saves.ResetScriptables();
         this.Required(inventorySaver).ResetScriptables();
         var authored = saves.GetComponent<AuthoredValues>() ?? throw new InvalidOperationException($"{this}: the save manager has no AuthoredValues beside it");
@@ -58,6 +56,10 @@ public sealed class MainMenu : Component
         ContinueGame();
     }
 
-    // The first file of either list means there is a saved game to lose.
-    bool SaveExists() => World.Files.Exists(GameSaveManager.FileName(0)) || World.Files.Exists(InventorySaver.FileName(0));
+    // A file of either list means there is a saved game to lose (a save writes no file for an asset still as authored).
+    bool SaveExists() => SaveManager().AnyFileExists() || World.Files.Exists(InventorySaver.FileName(0));
+
+    GameSaveManager SaveManager() => GameSaveManager.gameSave is { GameObject.IsDestroyed: false } live && live.GameObject.World == World
+        ? live
+        : throw new InvalidOperationException($"{this}: there is no save manager (the language screen holds it)");
 }

@@ -115,19 +115,52 @@ public sealed class ContentLoader
     {
         foreach (var (name, relative, full) in Files(folder, "*.yaml"))
         {
-            if (ReadText(relative, full) is not { } text)
-            {
+            var (file, unreadable) = ReadYaml(relative, full, _problems);
+            if (unreadable)
                 _unreadable.Add(relative);
-                continue;
-            }
-            var file = YamlFile.Read(relative, new StringReader(text), _problems);
-            if (file.Root is null && _problems.All.Any(p => p.File == relative))
-                _unreadable.Add(relative);
-            yield return (file, name);
+            if (file is not null)
+                yield return (file, name);
         }
     }
 
-    string? ReadText(string relative, string full)
+    /// <summary>
+    /// The folder's YAML files, each read and turned into what <paramref name="read"/> makes of it side by
+    /// side (a read must touch nothing shared); the answers and the problems come in file order.
+    /// </summary>
+    List<(YamlFile File, string Name, T Made)> ReadSideBySide<T>(string folder, Func<YamlFile, string, T> read)
+    {
+        var files = Files(folder, "*.yaml").ToArray();
+        var outcomes = new (ContentProblems Problems, YamlFile? File, bool Unreadable, T? Made)[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            var (name, relative, full) = files[i];
+            var problems = new ContentProblems();
+            var (file, unreadable) = ReadYaml(relative, full, problems);
+            outcomes[i] = (problems, file, unreadable, file is null ? default : read(file, name));
+        });
+        var answer = new List<(YamlFile File, string Name, T Made)>(files.Length);
+        for (var i = 0; i < files.Length; i++)
+        {
+            var (problems, file, unreadable, made) = outcomes[i];
+            _problems.AddRange(problems.All);
+            if (unreadable)
+                _unreadable.Add(files[i].Relative);
+            if (file is not null)
+                answer.Add((file, files[i].Name, made!));
+        }
+        return answer;
+    }
+
+    /// <summary>The file read as YAML, its problems going to <paramref name="problems"/> (no file when it cannot be read at all), and whether it is unreadable.</summary>
+    static (YamlFile? File, bool Unreadable) ReadYaml(string relative, string full, ContentProblems problems)
+    {
+        if (ReadText(relative, full, problems) is not { } text)
+            return (null, true);
+        var file = YamlFile.Read(relative, new StringReader(text), problems);
+        return (file, file.Root is null && problems.All.Any(p => p.File == relative));
+    }
+
+    static string? ReadText(string relative, string full, ContentProblems problems)
     {
         try
         {
@@ -135,7 +168,7 @@ public sealed class ContentLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _problems.Add(relative, 0, $"cannot be read: {e.Message}");
+            problems.Add(relative, 0, $"cannot be read: {e.Message}");
             return null;
         }
     }
@@ -144,7 +177,7 @@ public sealed class ContentLoader
     {
         foreach (var (name, relative, full) in Files("localization", "*.json"))
         {
-            if (ReadText(relative, full) is not { } text)
+            if (ReadText(relative, full, _problems) is not { } text)
                 continue;
             try
             {
@@ -195,9 +228,10 @@ public sealed class ContentLoader
 
     void LoadSprites()
     {
-        foreach (var (file, name) in YamlFiles("sprites"))
+        // The big picture sheets dominate the start-up's reading, and each sheet is read on its own.
+        foreach (var (file, _, made) in ReadSideBySide("sprites", (file, name) => new SpriteSheetReader(file, name).Read()))
         {
-            if (new SpriteSheetReader(file, name).Read() is not { } sheet)
+            if (made is not { } sheet)
                 continue;
             _sheets.Add(sheet);
             foreach (var sprite in sheet.Frames.Values)

@@ -190,6 +190,30 @@ public sealed class GameSaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_asset_still_as_authored_gets_no_file_until_it_changes_and_a_new_run_loads_the_same()
+    {
+        var obj = new GameObject("Save");
+        var manager = obj.AddComponent<GameSaveManager>();
+        obj.AddComponent<AuthoredValues>();
+        var numbers = Numbers(1, 2, 3);
+        manager.objects.AddRange(numbers);
+        _t.World.Add(obj);
+
+        numbers[1].RuntimeValue = 20;
+        manager.SaveScriptables();
+        Assert.Equal(["1.dat"], Directory.GetFiles(_t.DataDirectory).Select(Path.GetFileName));
+        Assert.True(Logged("oyun kaydedildi"));
+
+        numbers[1].RuntimeValue = 2;
+        numbers[2].RuntimeValue = 30;
+        manager.SaveScriptables();
+        var loaded = Numbers(1, 2, 3);
+        Manager(_t.World, loaded).LoadStriptables();
+        Assert.Equal([1f, 2f, 30f], loaded.Select(n => n.RuntimeValue));
+        Assert.Equal(["1.dat", "2.dat"], Directory.GetFiles(_t.DataDirectory).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_full_disk_is_reported_as_such_and_the_save_goes_on_with_the_next_file()
     {
         if (!File.Exists("/dev/full"))

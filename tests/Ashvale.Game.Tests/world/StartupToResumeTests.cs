@@ -156,12 +156,14 @@ public sealed class StartupToResumeTests : IDisposable
         GameSaveManager.gameSave!.SaveScriptables();
         world.Assets.Get<PlayerInventory>("PlayerInventory").myInventory.Add(new InventoryItem { itemName = "Şişe" });
         File.WriteAllText(Path.Combine(_data, "0.inv"), "");
+        var saved = Directory.GetFiles(_data, "*.dat");
+        Assert.NotEmpty(saved);
 
         Click(world, "Menu/New Game");
         Assert.NotNull(world.Find("Menu/Confirm"));
         Click(world, "Menu/Confirm/No");
         Assert.Null(world.Find("Menu/Confirm"));
-        Assert.True(File.Exists(Path.Combine(_data, "0.dat")));
+        Assert.Equal(saved, Directory.GetFiles(_data, "*.dat"));
         Click(world, "Menu/New Game");
         Click(world, "Menu/Confirm/Yes");
         Until(world, "Intro");

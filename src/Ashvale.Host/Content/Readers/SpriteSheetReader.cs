@@ -17,6 +17,8 @@ internal sealed class SpriteSheetReader
     readonly YamlFile _file;
     readonly string _sheetName;
     readonly Dictionary<char, Color> _palette = new();
+    // Pixels are looked up a character at a time: the usual ASCII keys from an array, the rest from the dictionary.
+    readonly uint?[] _asciiRgba = new uint?[128];
     readonly Dictionary<string, YamlMappingNode> _frameNodes = new(StringComparer.Ordinal);
     readonly Dictionary<string, Frame?> _resolved = new(StringComparer.Ordinal);
     readonly HashSet<string> _resolving = new(StringComparer.Ordinal);
@@ -90,7 +92,11 @@ internal sealed class SpriteSheetReader
                 continue;
             }
             if (value is YamlScalarNode { Value: { } hex } && Color.TryParseHex(hex, out var color))
+            {
                 _palette[key[0]] = color;
+                if (key[0] < _asciiRgba.Length)
+                    _asciiRgba[key[0]] = Rgba(color);
+            }
             else
                 _file.Problem(value, $"palette '{key}' needs a colour \"#RRGGBB\" or \"#RRGGBBAA\" (in quotes)");
         }
@@ -140,7 +146,11 @@ internal sealed class SpriteSheetReader
         if (Source(name, fromNode, "from") is not { } original)
             return null;
         var swaps = node.Children.TryGetValue("recolor", out var recolorNode) ? ReadRecolor(name, recolorNode) : new Dictionary<char, char>();
-        var recoloured = original.Rows.Select(r => new string(r.Select(c => swaps.GetValueOrDefault(c, c)).ToArray())).ToArray();
+        var recoloured = original.Rows.Select(r => string.Create(r.Length, r, (into, row) =>
+        {
+            for (var i = 0; i < row.Length; i++)
+                into[i] = swaps.GetValueOrDefault(row[i], row[i]);
+        })).ToArray();
         return new Frame(recoloured, pivot ?? original.Pivot);
     }
 
@@ -174,7 +184,13 @@ internal sealed class SpriteSheetReader
         return swaps;
     }
 
-    bool IsColourKey(string text) => text.Length == 1 && (text[0] == Transparent || _palette.ContainsKey(text[0]));
+    bool IsColourKey(string text) => text.Length == 1 && (text[0] == Transparent || InPalette(text[0]));
+
+    bool InPalette(char c) => c < _asciiRgba.Length ? _asciiRgba[c].HasValue : _palette.ContainsKey(c);
+
+    uint RgbaOf(char c) => c < _asciiRgba.Length ? _asciiRgba[c]!.Value : Rgba(_palette[c]);
+
+    static uint Rgba(Color colour) => (uint)ToByte(colour.R) << 24 | (uint)ToByte(colour.G) << 16 | (uint)ToByte(colour.B) << 8 | ToByte(colour.A);
 
     string[]? ReadPixels(string name, YamlNode node)
     {
@@ -207,7 +223,7 @@ internal sealed class SpriteSheetReader
             }
             for (var x = 0; x < rows[y].Length; x++)
             {
-                if (rows[y][x] != Transparent && !_palette.ContainsKey(rows[y][x]))
+                if (rows[y][x] != Transparent && !InPalette(rows[y][x]))
                 {
                     _file.Problem(firstLine + y, $"frame '{name}', column {x + 1}: '{rows[y][x]}' is not in the palette");
                     sound = false;
@@ -243,17 +259,12 @@ internal sealed class SpriteSheetReader
             var (left, top) = places[name];
             for (var row = 0; row < frame.Height; row++)
             {
-                for (var column = 0; column < frame.Width; column++)
+                var pixels = frame.Rows[row];
+                var line = rgba.AsSpan(((top + row) * width + left) * 4, frame.Width * 4);
+                for (var column = 0; column < pixels.Length; column++)
                 {
-                    var c = frame.Rows[row][column];
-                    if (c == Transparent)
-                        continue;
-                    var colour = _palette[c];
-                    var at = ((top + row) * width + left + column) * 4;
-                    rgba[at] = ToByte(colour.R);
-                    rgba[at + 1] = ToByte(colour.G);
-                    rgba[at + 2] = ToByte(colour.B);
-                    rgba[at + 3] = ToByte(colour.A);
+                    if (pixels[column] != Transparent)
+                        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(line[(column * 4)..], RgbaOf(pixels[column]));
                 }
             }
         }
