@@ -80,8 +80,8 @@ public sealed class GameSession : IDisposable
         var throughLanguageScreen = options.StartScene != LaunchOptions.DefaultStartScene && content.Scenes.SceneNames.Contains(LaunchOptions.DefaultStartScene);
         // The autopilot presses the language itself, as a player does, so its recording holds the press.
         StartupPresses.Attach(world, options.Autopilot ? null : options.Language, throughLanguageScreen ? options.StartScene : null);
-        // No frame of play compiles a scene, waits for one, or pauses for the garbage a compile leaves:
-        // a load costs only its build, and the first gameplay scene finds the ways to every other at once.
+        // No frame of play compiles a scene or waits for one: a load costs only its build and activation,
+        // and the first gameplay scene finds the ways to every other at once.
         content.Scenes.WaitForCompileAhead();
         world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
