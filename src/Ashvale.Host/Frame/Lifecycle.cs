@@ -186,8 +186,11 @@ internal sealed class Lifecycle
         if ((hooks & Hooks.Update) != 0) _update.Add(c);
         if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(c);
         if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Add(c);
-        if (!c.Started && !_pendingStart.Contains(c))
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
             _pendingStart.Add(c);
+        }
         Run(c, Hook.OnEnable);
     }
 
@@ -236,7 +239,11 @@ internal sealed class Lifecycle
         if (c.IsLive)
             GoDead(c);
         c.IsDestroyed = true;
-        _pendingStart.Remove(c);
+        if (c.StartQueued)
+        {
+            c.StartQueued = false;
+            _pendingStart.Remove(c);
+        }
         if (c.Awoken)
             Run(c, Hook.OnDestroy);
         if (removeFromObject)
@@ -252,6 +259,8 @@ internal sealed class Lifecycle
         {
             _startScratch.Clear();
             _startScratch.AddRange(_pendingStart);
+            foreach (var c in _startScratch)
+                c.StartQueued = false;
             _pendingStart.Clear();
             foreach (var c in _startScratch)
             {

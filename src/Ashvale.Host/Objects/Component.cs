@@ -49,6 +49,8 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    // Whether it waits in its world's first-frame queue: a scene's load queues a thousand components, too many to search.
+    internal bool StartQueued { get; set; }
     internal bool IsLive { get; set; }
     internal bool IsDestroyed { get; set; }
 

@@ -2,7 +2,8 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// The ways between scenes, from the <see cref="SceneNameAttribute"/> fields of each scene's objects.
-/// A scene's links are read once, the first time a route passes through it.
+/// A scene's links are read once, the first time a route passes through it; the ways out of a scene
+/// are worked out once, toward every scene at the same time.
 /// </summary>
 public sealed class SceneRoutes
 {
@@ -25,7 +26,18 @@ public sealed class SceneRoutes
     {
         if (from == to)
             return null;
-        var cameFrom = new Dictionary<string, string>(StringComparer.Ordinal) { [from] = from };
+        if (!_firstSteps.TryGetValue(from, out var firstSteps))
+            _firstSteps[from] = firstSteps = FirstStepsFrom(from);
+        return firstSteps.GetValueOrDefault(to);
+    }
+
+    // A scene's quest goals ask the way to a hundred others as it starts: one walk answers them all.
+    readonly Dictionary<string, Dictionary<string, string>> _firstSteps = new(StringComparer.Ordinal);
+
+    /// <summary>For every scene reachable from <paramref name="from"/>, the neighbour of it on a shortest way there (the first found, breadth first in link order).</summary>
+    Dictionary<string, string> FirstStepsFrom(string from)
+    {
+        var firstStep = new Dictionary<string, string>(StringComparer.Ordinal) { [from] = from };
         var frontier = new Queue<string>();
         frontier.Enqueue(from);
         while (frontier.Count > 0)
@@ -33,22 +45,12 @@ public sealed class SceneRoutes
             var scene = frontier.Dequeue();
             foreach (var link in LinksOf(scene))
             {
-                if (!cameFrom.TryAdd(link.Target, scene))
-                    continue;
-                if (link.Target == to)
-                    return FirstStep(cameFrom, from, to);
-                frontier.Enqueue(link.Target);
+                if (firstStep.TryAdd(link.Target, scene == from ? link.Target : firstStep[scene]))
+                    frontier.Enqueue(link.Target);
             }
         }
-        return null;
-    }
-
-    static string FirstStep(Dictionary<string, string> cameFrom, string from, string to)
-    {
-        var step = to;
-        while (cameFrom[step] != from)
-            step = cameFrom[step];
-        return step;
+        firstStep.Remove(from);
+        return firstStep;
     }
 
     /// <summary>The links among built objects and their children.</summary>
