@@ -7,8 +7,9 @@ namespace Ashvale.Desktop;
 /// <summary>
 /// Pays, on a pool thread while the content loads, the one-time costs of code the language screen's
 /// first frame runs and ReadyToRun leaves to the runtime: the first stored-form write (the JSON writer
-/// and its encoder, the field lookups: about 2 ms; the screen writes every listed asset's authored form)
-/// and the key lookup (a dictionary keyed by an enum, compiled on first use); and the physics step of
+/// and its encoder, the field lookups: about 2 ms; the screen writes every listed asset's authored form),
+/// the key lookup (a dictionary keyed by an enum, compiled on first use), the first quest step's id (a
+/// GUID's text: about 1 ms in the first gameplay scene's first frame); and the physics step of
 /// the first gameplay scene (about 2 ms of the contact pairs and grids compiled on first use), paid by a
 /// second of a small world of its own: a body falling through a trigger zone onto a wall. Everything it
 /// touches is a throwaway made here, with no data folder, so nothing the game holds is shared with it.
@@ -21,6 +22,7 @@ static class StartupWarmUp
     {
         StoredFormWriter.Write(new FloatValue());
         new InputState().GetKeyDown(Key.Escape);
+        _ = Guid.NewGuid().ToString("D");
         StepPhysics();
     }
 
