@@ -17,15 +17,23 @@ public sealed class SceneRouteTests
         .With("scenes/Mine.yaml", Scene("Town"))
         .With("scenes/Island.yaml", Scene());
 
+    public static readonly TheoryData<string, string, string?> Ways = new()
+    {
+        { "Home", "Mine", "Road" },
+        { "Road", "Mine", "Town" },
+        { "Mine", "Home", "Town" },
+        { "Fields", "Town", "Town" },
+        { "Home", "Island", null },
+        { "Island", "Home", null },
+        { "Home", "Home", null },
+        { "Home", "Nowhere", null },
+        { "Home", "Fields", "Road" },
+        { "Fields", "Home", "Road" },
+        { "Mine", "Fields", "Town" },
+    };
+
     [Theory]
-    [InlineData("Home", "Mine", "Road")]
-    [InlineData("Road", "Mine", "Town")]
-    [InlineData("Mine", "Home", "Town")]
-    [InlineData("Fields", "Town", "Town")]
-    [InlineData("Home", "Island", null)]
-    [InlineData("Island", "Home", null)]
-    [InlineData("Home", "Home", null)]
-    [InlineData("Home", "Nowhere", null)]
+    [MemberData(nameof(Ways))]
     public void The_next_scene_is_on_a_shortest_way(string from, string to, string? next)
     {
         using var folder = World();
@@ -33,6 +41,19 @@ public sealed class SceneRouteTests
         var world = new World(content.WorldOptions(folder.Path));
 
         Assert.Equal(next, world.Scenes.Routes.NextScene(from, to));
+    }
+
+    [Fact]
+    public void One_world_asked_every_way_in_turn_and_again_answers_as_a_fresh_one()
+    {
+        using var folder = World();
+        var world = new World(folder.Load().ThrowIfProblems().WorldOptions(folder.Path));
+
+        foreach (var _ in new[] { 1, 2 })
+        {
+            foreach (var way in Ways)
+                Assert.Equal(way[2], world.Scenes.Routes.NextScene((string)way[0], (string)way[1]));
+        }
     }
 
     [Fact]

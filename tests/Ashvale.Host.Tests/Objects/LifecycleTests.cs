@@ -98,6 +98,23 @@ public sealed class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start"], hooks.Log);
     }
 
+    [Theory]
+    [InlineData(1, new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "Start" })]
+    [InlineData(2, new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "OnDisable", "OnEnable", "Start" })]
+    public void A_component_switched_off_and_on_before_its_first_frame_starts_once(int toggles, string[] expected)
+    {
+        using var t = new TestWorld();
+        var hooks = t.Spawn("Obj", default, typeof(Hooks)).GetComponent<Hooks>()!;
+        for (var i = 0; i < toggles; i++)
+        {
+            hooks.Enabled = false;
+            hooks.Enabled = true;
+        }
+        t.Frames(3);
+
+        Assert.Equal(expected, hooks.Log);
+    }
+
     /// <summary>The single-instance pattern: the first copy survives loads, a later copy removes itself.</summary>
     sealed class OnlyOne : Component
     {
