@@ -28,6 +28,13 @@ public sealed class QuestLog : Component
 
     float _timeScaleBeforeOpening = 1f;
 
+    // The entries of a catalogue that went with its scene, kept for the next scene's catalogue: it lists
+    // the same steps, and setting a hundred entries up again costs far less than building them in that
+    // scene's first frame. Those no catalogue has taken by the end of the frame go.
+    readonly List<GameObject> _kept = new();
+    Template? _keptTemplate;
+    int _nextKept;
+
     public bool IsOpen => panel is { ActiveSelf: true };
 
     protected override void Start()
@@ -63,6 +70,38 @@ public sealed class QuestLog : Component
             return;
         this.Required(panel).SetActive(false);
         World.Time.TimeScale = _timeScaleBeforeOpening;
+    }
+
+    /// <summary>Keeps a going catalogue's entries, each built from <paramref name="template"/>, for the next catalogue of this frame.</summary>
+    public void Keep(Template template, List<GameObject> entries)
+    {
+        if (_keptTemplate != template)
+            DropKept();
+        _keptTemplate = template;
+        _kept.AddRange(entries);
+    }
+
+    /// <summary>The next kept entry built from <paramref name="template"/>, in the order they were kept; null when none is left.</summary>
+    public GameObject? TakeKept(Template template)
+    {
+        while (_keptTemplate == template && _nextKept < _kept.Count)
+        {
+            var entry = _kept[_nextKept++];
+            if (!entry.IsDestroyed)
+                return entry;
+        }
+        return null;
+    }
+
+    protected override void LateUpdate() => DropKept();
+
+    void DropKept()
+    {
+        for (var i = _nextKept; i < _kept.Count; i++)
+            World.Destroy(_kept[i]);
+        _kept.Clear();
+        _keptTemplate = null;
+        _nextKept = 0;
     }
 
     protected override void Update()

@@ -35,8 +35,10 @@ public sealed class QuestManager : Component
     /// <summary>The step made current last; the status display shows its title.</summary>
     public QuestEvent? lastCurrent;
 
-    // The log entries made by this catalogue: they live on the persistent interface, but end with it.
+    // The log entries of this catalogue: they live on the persistent interface, but end with it, handed
+    // to the log for the next scene's catalogue.
     readonly List<GameObject> _entries = new();
+    QuestLog? _log;
 
     protected override void Start()
     {
@@ -44,6 +46,7 @@ public sealed class QuestManager : Component
         GetComponent<QuestWiring>()?.Wire(this);
         if (görev.Length < QuestNames.StepCount)
             throw new InvalidOperationException($"{this}: 'görev' has {görev.Length} goals, {QuestNames.StepCount} are needed");
+        _log = this.Required(questPrintBox).GetComponentInParent<QuestLog>();
         var texts = LocalizationManager.instance ?? throw new InvalidOperationException($"{this}: no text table is loaded");
         var steps = new QuestEvent[QuestNames.StepCount];
         steps[0] = quest.AddQuestEvent(QuestNames.LoadingTitle, QuestNames.LoadingDescription, görev[0]);
@@ -67,10 +70,11 @@ public sealed class QuestManager : Component
         lastCurrent = steps[0];
     }
 
-    /// <summary>Creates the log entry of a step under the log's content; step 0's entry is made current.</summary>
+    /// <summary>Creates (or takes from the previous catalogue) the log entry of a step under the log's content; step 0's entry is made current.</summary>
     public GameObject CreateButton(QuestEvent e)
     {
-        var entry = World.Instantiate(this.Required(buttonPrefab), Vector2.Zero);
+        var prefab = this.Required(buttonPrefab);
+        var entry = _log?.TakeKept(prefab) ?? World.Instantiate(prefab, Vector2.Zero);
         _entries.Add(entry);
         var button = entry.GetComponent<QuestButton>() ?? throw new InvalidOperationException($"{this}: 'buttonPrefab' has no QuestButton");
         button.Setup(e, this.Required(questPrintBox));
@@ -82,11 +86,16 @@ public sealed class QuestManager : Component
         return entry;
     }
 
-    /// <summary>The entries go with the catalogue, so the next scene's catalogue does not find the log already full.</summary>
+    /// <summary>The entries go with the catalogue, so the next scene's catalogue does not find the log already full: to that catalogue, when it comes in the same frame.</summary>
     protected override void OnDestroy()
     {
-        foreach (var entry in _entries)
-            World.Destroy(entry);
+        if (_log is { GameObject.IsDestroyed: false } log && buttonPrefab is { } prefab)
+            log.Keep(prefab, _entries);
+        else
+        {
+            foreach (var entry in _entries)
+                World.Destroy(entry);
+        }
         _entries.Clear();
     }
 
