@@ -9,8 +9,11 @@ namespace Ashvale.Host;
 /// </summary>
 public sealed class TimelinePlayer : Component
 {
-    readonly List<(float Time, int Order, object Key)> _events = new();
-    readonly List<(Transform Target, List<MoveKey> Keys)> _paths = new();
+    // Lists of our own classes only: the runtime compiles a list of tuples on first use, and the intro's
+    // timeline would pay for that (about 30 methods) in the frame its scene loads.
+    readonly List<object> _events = new();
+    readonly List<Transform> _pathTargets = new();
+    readonly List<List<MoveKey>> _paths = new();
     float _lastRun;
     int _nextEvent;
 
@@ -87,32 +90,49 @@ public sealed class TimelinePlayer : Component
     void Prepare()
     {
         _events.Clear();
-        foreach (var k in Activations) _events.Add((k.Time, _events.Count, k));
-        foreach (var k in Texts) _events.Add((k.Time, _events.Count, k));
-        foreach (var k in Calls) _events.Add((k.Time, _events.Count, k));
-        _events.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
+        foreach (var k in Activations) AddEvent(k, k.Time);
+        foreach (var k in Texts) AddEvent(k, k.Time);
+        foreach (var k in Calls) AddEvent(k, k.Time);
 
+        _pathTargets.Clear();
         _paths.Clear();
         foreach (var key in Moves)
         {
             var target = key.Target ?? throw new InvalidOperationException($"{this}: a move key at {key.Time} s has no target");
-            var path = _paths.Find(p => p.Target == target).Keys;
-            if (path is null)
+            var index = _pathTargets.IndexOf(target);
+            if (index < 0)
             {
-                path = new List<MoveKey>();
-                _paths.Add((target, path));
+                index = _paths.Count;
+                _pathTargets.Add(target);
+                _paths.Add(new List<MoveKey>());
             }
-            path.Add(key);
+            _paths[index].Add(key);
         }
-        foreach (var (_, keys) in _paths)
+        foreach (var keys in _paths)
             keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>Puts a key after every key of its time or earlier, so keys of one time keep the order they were added in.</summary>
+    void AddEvent(object key, float time)
+    {
+        var at = _events.Count;
+        while (at > 0 && TimeOf(_events[at - 1]) > time)
+            at--;
+        _events.Insert(at, key);
+    }
+
+    static float TimeOf(object key) => key switch
+    {
+        ActivationKey a => a.Time,
+        TextKey t => t.Time,
+        _ => ((CallKey)key).Time,
+    };
+
     void RunEventsUpTo(float time)
     {
-        while (_nextEvent < _events.Count && _events[_nextEvent].Time <= time && IsPlaying)
+        while (_nextEvent < _events.Count && TimeOf(_events[_nextEvent]) <= time && IsPlaying)
         {
-            var key = _events[_nextEvent].Key;
+            var key = _events[_nextEvent];
             _nextEvent++;
             try
             {
@@ -138,8 +158,9 @@ public sealed class TimelinePlayer : Component
 
     void PlacePaths(float time)
     {
-        foreach (var (target, keys) in _paths)
+        for (var p = 0; p < _paths.Count; p++)
         {
+            var (target, keys) = (_pathTargets[p], _paths[p]);
             if (target.GameObject.IsDestroyed || keys[0].Time > time)
                 continue;
             var i = 0;

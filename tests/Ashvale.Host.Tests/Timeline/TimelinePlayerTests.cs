@@ -65,6 +65,24 @@ public sealed class TimelinePlayerTests
     }
 
     [Fact]
+    public void Keys_of_one_time_run_in_list_order_whatever_order_the_times_are_listed_in()
+    {
+        using var t = new TestWorld();
+        var door = t.Spawn("Door");
+        var caption = t.Spawn("Caption", default, typeof(UiText)).GetComponent<UiText>()!;
+        var obj = new GameObject("Timeline");
+        var player = obj.AddComponent<TimelinePlayer>();
+        player.Texts = Enumerable.Range(0, 12).Select(i => new TextKey { Target = caption, Time = i % 3 == 0 ? 0.5f : 1f, Text = $"line {i}" }).Reverse().ToList();
+        player.Activations = [new ActivationKey { Target = door, Time = 1f, Active = false }, new ActivationKey { Target = door, Time = 1f, Active = true }, new ActivationKey { Target = door, Time = 0.5f, Active = false }];
+        t.World.Add(obj);
+
+        t.Frames(2, 0.75f);
+        Assert.Equal(("line 0", false), (caption.Text, door.ActiveSelf));
+        t.Frames(1, 0.5f);
+        Assert.Equal(("line 1", true), (caption.Text, door.ActiveSelf));
+    }
+
+    [Fact]
     public void A_timeline_halts_while_the_time_scale_is_0()
     {
         using var t = new TestWorld();
