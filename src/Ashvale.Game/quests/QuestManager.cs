@@ -86,7 +86,7 @@ public sealed class QuestManager : Component
         return entry;
     }
 
-    /// <summary>The entries go with the catalogue, so the next scene's catalogue does not find the log already full: to that catalogue, when it comes in the same frame.</summary>
+    /// <summary>The entries go with the catalogue, so the next scene's catalogue does not find the log already full; the log keeps them for that catalogue until the end of the frame.</summary>
     protected override void OnDestroy()
     {
         if (_log is { GameObject.IsDestroyed: false } log && buttonPrefab is { } prefab)

@@ -9,8 +9,8 @@ namespace Ashvale.Host;
 /// </summary>
 public sealed class TimelinePlayer : Component
 {
-    // Lists of our own classes only: the runtime compiles a list of tuples on first use, and the intro's
-    // timeline would pay for that (about 30 methods) in the frame its scene loads.
+    // Lists of references only: ReadyToRun leaves the code of a list of tuples to the runtime, and the
+    // intro's timeline would pay for compiling it (about 30 methods) in the frame its scene loads.
     readonly List<object> _events = new();
     readonly List<Transform> _pathTargets = new();
     readonly List<List<MoveKey>> _paths = new();
