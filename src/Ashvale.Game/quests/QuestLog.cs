@@ -30,7 +30,8 @@ public sealed class QuestLog : Component
 
     // The entries of a catalogue that went with its scene, kept for the next scene's catalogue: it lists
     // the same steps, and setting a hundred entries up again costs far less than building them in that
-    // scene's first frame. Those no catalogue has taken by the end of the frame go.
+    // scene's first frame. Those no catalogue has taken by the end of a frame of play go; while the
+    // display root is hidden (the title, the intro, the ending) they wait, hidden with it.
     readonly List<GameObject> _kept = new();
     Template? _keptTemplate;
     int _nextKept;
