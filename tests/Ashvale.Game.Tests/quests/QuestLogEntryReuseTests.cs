@@ -32,14 +32,21 @@ public sealed class QuestLogEntryReuseTests : IDisposable
     List<GameObject> Entries() =>
         _t.World.FindObjectOfType<QuestLog>()!.view!.Content!.Transform.Children.Select(c => c.GameObject).ToList();
 
-    [Fact]
-    public void The_next_scene_lists_its_own_steps_in_the_last_scene_s_entries()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_scene_lists_its_own_steps_in_the_last_scene_s_entries(bool byTheTitle)
     {
         _t.World.Scenes.LoadScene(WorldNames.LeonHouse);
         _t.Frames(2);
         var before = Entries();
         Assert.Equal(QuestNames.StepCount, before.Count);
 
+        if (byTheTitle)
+        {
+            _t.World.Scenes.LoadScene(WorldNames.StartMenu);
+            _t.Frames(3);
+        }
         _t.World.Scenes.LoadScene("Leon Yard");
         _t.Frames(2);
 
