@@ -1,7 +1,7 @@
 namespace Ashvale.Host;
 
 /// <summary>Two colliders in a fixed order (by registration), so a pair has one identity whichever side found it.</summary>
-internal readonly struct ColliderPair : IEquatable<ColliderPair>
+internal readonly struct ColliderPair
 {
     public ColliderPair(Collider2D a, Collider2D b)
     {
@@ -12,9 +12,6 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 
     public Collider2D B { get; }
 
-    public bool Equals(ColliderPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
-
-    public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
-
-    public override int GetHashCode() => HashCode.Combine(A.PairId, B.PairId);
+    /// <summary>The two pair ids in one number: equal for the same two colliders, whichever side found them.</summary>
+    public long Key => (long)A.PairId << 32 | (uint)B.PairId;
 }
