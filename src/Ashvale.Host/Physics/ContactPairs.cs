@@ -2,27 +2,26 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// The pairs of one kind (trigger overlaps or solid touches) from one physics step to the next. Each pair
-/// is kept with the number of the step that last found it, so a pair that lasts costs one lookup a step;
+/// is kept with a mark of the step that last found it, so a pair that lasts costs one lookup a step;
 /// a step lists the pairs that started (in the order found) and the pairs that ended (in the order the
 /// step before found them).
 /// The pairs are kept in an open-addressed table keyed by the two colliders' pair ids packed into one
-/// number, the key and the step side by side: a lookup reads one slot and touches neither collider, which
+/// number, with the step's mark beside it: a lookup reads one slot and touches neither collider, which
 /// matters when tens of thousands of pairs last and the colliders no longer sit in the caches.
 /// </summary>
 internal sealed class ContactPairs
 {
-    struct Slot
-    {
-        // 0 marks a free slot; pair ids start at 1, so no pair packs to 0.
-        public long Key;
-        public int Step;
-    }
+    // A slot holds a pair's key with the parity of the step that last found it in the top bit: every pair
+    // kept was found by this step or the one before (the others are forgotten at the end of each step),
+    // so one bit tells the two apart and a slot fits in eight bytes. 0 marks a free slot; pair ids start at
+    // 1, so no pair packs to 0.
+    const long StepBit = long.MinValue;
 
-    Slot[] _slots = new Slot[64];
+    long[] _slots = new long[64];
     int _count;
-    List<(ColliderPair Pair, long Key)> _found = new();
-    List<(ColliderPair Pair, long Key)> _foundBefore = new();
-    int _step;
+    List<ColliderPair> _found = new();
+    List<ColliderPair> _foundBefore = new();
+    long _stepBit;
 
     public List<ColliderPair> Started { get; } = new();
 
@@ -30,7 +29,7 @@ internal sealed class ContactPairs
 
     public void BeginStep()
     {
-        _step++;
+        _stepBit ^= StepBit;
         (_found, _foundBefore) = (_foundBefore, _found);
         _found.Clear();
         Started.Clear();
@@ -46,19 +45,18 @@ internal sealed class ContactPairs
         while (true)
         {
             ref var slot = ref _slots[index];
-            if (slot.Key == key)
+            if ((slot & ~StepBit) == key)
             {
-                if (slot.Step == _step)
+                if ((slot & StepBit) == _stepBit)
                     return;
-                slot.Step = _step;
-                _found.Add((pair, key));
+                slot = key | _stepBit;
+                _found.Add(pair);
                 return;
             }
-            if (slot.Key == 0)
+            if (slot == 0)
             {
-                slot.Key = key;
-                slot.Step = _step;
-                _found.Add((pair, key));
+                slot = key | _stepBit;
+                _found.Add(pair);
                 Started.Add(pair);
                 if (++_count * 2 > _slots.Length)
                     Grow();
@@ -71,10 +69,10 @@ internal sealed class ContactPairs
     /// <summary>Lists the pairs that the step before found and this one did not, and forgets them.</summary>
     public void EndStep()
     {
-        foreach (var (pair, key) in _foundBefore)
+        foreach (var pair in _foundBefore)
         {
-            var index = IndexOf(key);
-            if (_slots[index].Step == _step)
+            var index = IndexOf(pair.Key);
+            if ((_slots[index] & StepBit) == _stepBit)
                 continue;
             RemoveAt(index);
             Ended.Add(pair);
@@ -85,7 +83,7 @@ internal sealed class ContactPairs
     {
         var mask = _slots.Length - 1;
         var index = Home(key, mask);
-        while (_slots[index].Key != key)
+        while ((_slots[index] & ~StepBit) != key)
             index = (index + 1) & mask;
         return index;
     }
@@ -97,9 +95,9 @@ internal sealed class ContactPairs
         var mask = _slots.Length - 1;
         var gap = index;
         var next = (gap + 1) & mask;
-        while (_slots[next].Key != 0)
+        while (_slots[next] != 0)
         {
-            var home = Home(_slots[next].Key, mask);
+            var home = Home(_slots[next] & ~StepBit, mask);
             // The slot may fill the gap unless its home lies cyclically after the gap, up to the slot itself.
             if (((next - home) & mask) >= ((next - gap) & mask))
             {
@@ -108,21 +106,21 @@ internal sealed class ContactPairs
             }
             next = (next + 1) & mask;
         }
-        _slots[gap] = default;
+        _slots[gap] = 0;
         _count--;
     }
 
     void Grow()
     {
         var old = _slots;
-        _slots = new Slot[old.Length * 2];
+        _slots = new long[old.Length * 2];
         var mask = _slots.Length - 1;
         foreach (var slot in old)
         {
-            if (slot.Key == 0)
+            if (slot == 0)
                 continue;
-            var index = Home(slot.Key, mask);
-            while (_slots[index].Key != 0)
+            var index = Home(slot & ~StepBit, mask);
+            while (_slots[index] != 0)
                 index = (index + 1) & mask;
             _slots[index] = slot;
         }

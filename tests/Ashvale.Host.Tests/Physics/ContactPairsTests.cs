@@ -12,7 +12,7 @@ public sealed class ContactPairsTests
     [Fact]
     public void Started_and_ended_pairs_match_a_plain_set_over_many_steps()
     {
-        var colliders = Enumerable.Range(1, 120).Select(id => new BoxCollider2D { PairId = id }).ToArray();
+        var shapes = Enumerable.Range(1, 120).Select(id => Shape(new BoxCollider2D { PairId = id })).ToArray();
         var pairs = new ContactPairs();
         var before = new List<(int, int)>();
         var random = new Random(7);
@@ -24,11 +24,11 @@ public sealed class ContactPairsTests
             pairs.BeginStep();
             for (var i = 0; i < count; i++)
             {
-                var a = random.Next(colliders.Length);
-                var b = random.Next(colliders.Length);
+                var a = random.Next(shapes.Length);
+                var b = random.Next(shapes.Length);
                 if (a == b)
                     continue;
-                pairs.Found(new ColliderPair(colliders[a], colliders[b]));
+                pairs.Found(new ColliderPair(shapes[a], shapes[b]));
                 var key = (Math.Min(a, b), Math.Max(a, b));
                 if (!found.Contains(key))
                     found.Add(key);
@@ -41,6 +41,13 @@ public sealed class ContactPairsTests
             Assert.Equal(ended, pairs.Ended.Select(Indices).ToList());
             before = found;
         }
+    }
+
+    static PhysicsShape Shape(Collider2D collider)
+    {
+        var shape = new PhysicsShape(collider, 0);
+        shape.NoteCollider();
+        return shape;
     }
 
     static (int, int) Indices(ColliderPair pair) => (pair.A.PairId - 1, pair.B.PairId - 1);
