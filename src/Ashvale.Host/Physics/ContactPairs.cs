@@ -58,7 +58,7 @@ internal sealed class ContactPairs
                 slot = key | _stepBit;
                 _found.Add(pair);
                 Started.Add(pair);
-                if (++_count * 2 > _slots.Length)
+                if (++_count * 4 > _slots.Length * 3)
                     Grow();
                 return;
             }
