@@ -14,9 +14,11 @@ namespace Ashvale.Bench;
 /// A brawl is measured once it has settled: the enemies take a few thousand frames to pile up against
 /// their forests, and until then the pairs to track (and the frame) keep growing, so a brawl runs
 /// <see cref="BrawlSetupFrames"/> frames before it is measured; calm runs <see cref="CalmSetupFrames"/>.
+/// Even settled, a brawl's frames come and go with the fighting, so the mean is taken over fifteen
+/// iterations rather than a short run's three.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class MeadowCopiesBenchmark
 {
     const float FrameTime = ShippedWorld.FrameTime;
