@@ -11,14 +11,21 @@ namespace Ashvale.Bench;
 /// next to it, so the crowding stays the same as the world grows. The frame should grow with the copies,
 /// not faster. "Calm" and "Brawl" are as in <see cref="MeadowFrameBenchmark"/>; in a brawl every enemy of
 /// every copy chases the one hero, each pressing against its own copy's forest when the hero is elsewhere.
+/// A brawl is measured once it has settled: the enemies take a few thousand frames to pile up against
+/// their forests, and until then the pairs to track (and the frame) keep growing, so a brawl runs
+/// <see cref="BrawlSetupFrames"/> frames before it is measured; calm runs <see cref="CalmSetupFrames"/>.
+/// Even settled, a brawl's frames come and go with the fighting, so the mean is taken over fifteen
+/// iterations rather than a short run's three.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class MeadowCopiesBenchmark
 {
     const float FrameTime = ShippedWorld.FrameTime;
     // One Meadow is 40 by 24 units; copies sit edge to edge.
     static readonly Vector2 MeadowSize = new(40f, 24f);
+    const int CalmSetupFrames = 300;
+    const int BrawlSetupFrames = 3000;
 
     ShippedWorld _shipped = null!;
     World _world = null!;
@@ -43,7 +50,8 @@ public class MeadowCopiesBenchmark
         _world.Step(FrameTime);
         if (Play == "Brawl")
             _hold = Brawl.Start(_shipped, chaseRadius: float.MaxValue);
-        for (var i = 0; i < 300; i++)
+        var setupFrames = _hold is null ? CalmSetupFrames : BrawlSetupFrames;
+        for (var i = 0; i < setupFrames; i++)
             Frame();
     }
 

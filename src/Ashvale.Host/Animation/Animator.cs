@@ -11,9 +11,10 @@ namespace Ashvale.Host;
 /// </summary>
 public sealed class Animator : Component, IReusable
 {
-    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Parameter values by slot, a slot per name and kind; a name never set reads 0 or false.
+    readonly ParameterSlots<float> _floats = new();
+    readonly ParameterSlots<bool> _bools = new();
+    readonly ParameterSlots<bool> _triggers = new();
     // What each event acts on, looked up on its first run: a child object or a prepared call.
     readonly Dictionary<AnimationEvent, object> _eventTargets = new();
 
@@ -25,6 +26,12 @@ public sealed class Animator : Component, IReusable
     bool _justEntered;
     int _entries;
     SpriteRenderer? _renderer;
+    // The plan played from, the current state's part of it, and the slots of the plan's parameters.
+    AnimatorPlan? _plan;
+    AnimatorPlan.StatePlan? _statePlan;
+    int[] _floatSlot = [];
+    int[] _boolSlot = [];
+    int[] _triggerSlot = [];
 
     /// <summary>
     /// The state machine played. Setting another one enters its default state and adds the starting values
@@ -48,9 +55,9 @@ public sealed class Animator : Component, IReusable
             foreach (var p in value.Parameters)
             {
                 if (p.Type == AnimatorParameterType.Float)
-                    _floats.TryAdd(p.Name, p.DefaultFloat);
+                    _floats.SetIfUnset(p.Name, p.DefaultFloat);
                 else if (p.Type == AnimatorParameterType.Bool)
-                    _bools.TryAdd(p.Name, p.DefaultBool);
+                    _bools.SetIfUnset(p.Name, p.DefaultBool);
             }
             Enter(value.EntryState);
         }
@@ -59,9 +66,9 @@ public sealed class Animator : Component, IReusable
     /// <summary>Forgets the controller, the parameters and the state played, as a new animator starts.</summary>
     public void Reuse()
     {
-        _floats.Clear();
-        _bools.Clear();
-        _triggers.Clear();
+        _floats.Reset();
+        _bools.Reset();
+        _triggers.Reset();
         // The event targets stay: they are this object's own components and children, which the pool keeps.
         _controller = null;
         _state = null;
@@ -71,6 +78,8 @@ public sealed class Animator : Component, IReusable
         _justEntered = false;
         _entries = 0;
         _renderer = null;
+        _plan = null;
+        _statePlan = null;
     }
 
     public string? CurrentStateName => _state?.Name;
@@ -100,20 +109,20 @@ public sealed class Animator : Component, IReusable
 
     // ---- parameters ----
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => _floats.Set(name, value);
 
-    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+    public float GetFloat(string name) => _floats.Get(name);
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value) => _bools.Set(name, value);
 
-    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+    public bool GetBool(string name) => _bools.Get(name);
 
     /// <summary>Sets a trigger: a flag that stays up until a transition that tests it is taken.</summary>
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name) => _triggers.Set(name, true);
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name) => _triggers.Clear(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => _triggers.Get(name);
 
     // ---- playing ----
 
@@ -123,6 +132,7 @@ public sealed class Animator : Component, IReusable
     {
         if (_state is null)
             return;
+        Bind();
         ChooseClip();
         if (_justEntered)
             _justEntered = false;
@@ -134,6 +144,7 @@ public sealed class Animator : Component, IReusable
         {
             Enter(next);
             _justEntered = false;
+            Bind();
             ChooseClip();
             if (!RunEvents())
                 return;
@@ -149,10 +160,41 @@ public sealed class Animator : Component, IReusable
         _framesRun = -1;
         _justEntered = true;
         _entries++;
+        _statePlan = state is null ? null : _plan?.Find(state);
+    }
+
+    /// <summary>
+    /// Takes the controller's plan (checked once a frame) and finds the slots of its parameters, when the
+    /// plan or the state changed. A state the controller no longer holds gets a plan of this animator's own.
+    /// </summary>
+    void Bind()
+    {
+        var shared = _controller!.PlanFor(World);
+        if (_statePlan is not null && (_plan == shared || _plan!.Base == shared))
+            return;
+        var plan = shared.Find(_state!) is null ? new AnimatorPlan(_controller, _state, shared) : shared;
+        if (plan != _plan)
+        {
+            _plan = plan;
+            var count = plan.Names.Length;
+            if (_floatSlot.Length < count)
+            {
+                _floatSlot = new int[count];
+                _boolSlot = new int[count];
+                _triggerSlot = new int[count];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                _floatSlot[i] = _floats.SlotOf(plan.Names[i]);
+                _boolSlot[i] = _bools.SlotOf(plan.Names[i]);
+                _triggerSlot[i] = _triggers.SlotOf(plan.Names[i]);
+            }
+        }
+        _statePlan = plan.Find(_state!);
     }
 
     void ChooseClip() =>
-        _clip = _state!.ClipFor(new Vector2(GetFloat(_state.DirectionXParameter), GetFloat(_state.DirectionYParameter)), _clip);
+        _clip = _state!.ClipFor(new Vector2(_floats[_floatSlot[_statePlan!.DirectionX]], _floats[_floatSlot[_statePlan.DirectionY]]), _clip);
 
     /// <summary>Runs the events of every frame that came up since the last run. False when an event moved the animator to another state.</summary>
     bool RunEvents()
@@ -185,21 +227,17 @@ public sealed class Animator : Component, IReusable
 
     AnimatorState? NextState()
     {
-        var controller = _controller!;
-        var current = _state!;
-        foreach (var t in controller.Transitions)
+        foreach (var way in _statePlan!.Ways)
         {
-            if (t.FromAnyState ? t.To == current.Name : t.From != current.Name)
+            if (way.Transition.ExitTime && !ClipFinished())
                 continue;
-            if (t.ExitTime && !ClipFinished())
+            if (!ConditionsHold(way.Conditions))
                 continue;
-            if (!ConditionsHold(t))
-                continue;
-            var target = controller.FindState(t.To) ?? throw new InvalidOperationException($"{controller}: transition {t} leads to no state");
-            foreach (var c in t.Conditions)
+            var target = way.Target ?? throw new InvalidOperationException($"{_controller}: transition {way.Transition} leads to no state");
+            foreach (var c in way.Conditions)
             {
-                if (c.Mode == AnimatorConditionMode.True)
-                    _triggers.Remove(c.Parameter);
+                if (c.Test.Mode == AnimatorConditionMode.True)
+                    _triggers[_triggerSlot[c.Parameter]] = false;
             }
             return target;
         }
@@ -212,16 +250,16 @@ public sealed class Animator : Component, IReusable
         return _time + 1e-4f >= duration;
     }
 
-    bool ConditionsHold(AnimatorTransition t)
+    bool ConditionsHold(AnimatorPlan.Condition[] conditions)
     {
-        foreach (var c in t.Conditions)
+        foreach (var (c, parameter) in conditions)
         {
             var holds = c.Mode switch
             {
-                AnimatorConditionMode.True => GetBool(c.Parameter) || _triggers.Contains(c.Parameter),
-                AnimatorConditionMode.False => !GetBool(c.Parameter),
-                AnimatorConditionMode.Greater => GetFloat(c.Parameter) > c.Threshold,
-                AnimatorConditionMode.Less => GetFloat(c.Parameter) < c.Threshold,
+                AnimatorConditionMode.True => _bools[_boolSlot[parameter]] || _triggers[_triggerSlot[parameter]],
+                AnimatorConditionMode.False => !_bools[_boolSlot[parameter]],
+                AnimatorConditionMode.Greater => _floats[_floatSlot[parameter]] > c.Threshold,
+                AnimatorConditionMode.Less => _floats[_floatSlot[parameter]] < c.Threshold,
                 _ => false,
             };
             if (!holds)

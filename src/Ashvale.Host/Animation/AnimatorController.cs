@@ -18,6 +18,29 @@ public sealed class AnimatorController
     /// <summary>Tried in list order; the first whose conditions hold is taken.</summary>
     public List<AnimatorTransition> Transitions { get; set; } = new();
 
+    // The plan animators play from, checked against the data once per frame of each world using it.
+    // Shared by animators on other threads' worlds: a plan is never changed once made, only replaced.
+    AnimatorPlan? _plan;
+    World? _checkedWorld;
+    long _checkedFrame = -1;
+
+    /// <summary>
+    /// The controller worked out for playing. A change to the controller's states, transitions or
+    /// conditions is seen by its animators from the next frame on.
+    /// </summary>
+    internal AnimatorPlan PlanFor(World world)
+    {
+        var plan = _plan;
+        var frame = world.Time.FrameCount;
+        if (plan is not null && ReferenceEquals(_checkedWorld, world) && _checkedFrame == frame)
+            return plan;
+        if (plan is null || !plan.Matches(this))
+            _plan = plan = new AnimatorPlan(this);
+        _checkedWorld = world;
+        _checkedFrame = frame;
+        return plan;
+    }
+
     public AnimatorState? FindState(string name)
     {
         foreach (var state in States)

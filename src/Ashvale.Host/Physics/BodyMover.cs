@@ -67,7 +67,7 @@ internal sealed class BodyMover
             _solids.Query(path, _candidates);
             foreach (var shape in _fixed.Near(own, path))
             {
-                if (!shape.Collider.IsTrigger && FixedShapeGrid.Overlaps(shape, path))
+                if (!shape.IsTrigger && FixedShapeGrid.Overlaps(shape, path))
                     _candidates.Add(shape);
             }
         }
@@ -87,6 +87,7 @@ internal sealed class BodyMover
             {
                 var from = collider.GetShape(shape.Index).Bounds;
                 shape.SweepBounds = from.Union(new Bounds2D(from.Min + delta, from.Max + delta)).Expanded(Physics2D.ContactSkin);
+                shape.NoteCollider();
                 _solids.Add(shape);
                 if (body is { BodyType: RigidbodyType2D.Dynamic })
                     body.SolidShapes.Add(shape);
@@ -106,11 +107,10 @@ internal sealed class BodyMover
             var shape = own.Collider.GetShape(own.Index);
             foreach (var other in _candidates)
             {
-                var collider = other.Collider;
-                if (collider.StepBody == body || !_physics.LayersCollide(own.Collider.StepLayer, collider.StepLayer))
+                if (other.Body == body || !_physics.LayersCollide(own.Layer, other.Layer))
                     continue;
-                // Only bodies move during the step; a fixed shape is where the grid has it.
-                var obstacle = collider.InFixedGrid ? other.Geometry : collider.GetShape(other.Index);
+                // Only bodies move during the step; a fixed shape (one without a body) is where the grid has it.
+                var obstacle = other.Body is null ? other.Geometry : other.Collider.GetShape(other.Index);
                 allowed = MathF.Min(allowed, shape.AxisGap(obstacle, axis, direction, Physics2D.ContactSkin));
             }
         }

@@ -121,6 +121,10 @@ public abstract class Collider2D : Component
 
     internal int FixedShapeVersion { get; set; }
 
+    internal int FixedLayer { get; set; }
+
+    internal bool FixedIsTrigger { get; set; }
+
     internal void SyncStepShapes()
     {
         var count = ShapeCount;

@@ -1,20 +1,21 @@
 namespace Ashvale.Host;
 
 /// <summary>Two colliders in a fixed order (by registration), so a pair has one identity whichever side found it.</summary>
-internal readonly struct ColliderPair : IEquatable<ColliderPair>
+internal readonly struct ColliderPair
 {
-    public ColliderPair(Collider2D a, Collider2D b)
+    /// <summary>The pair of the shapes' colliders, from the pair ids the shapes noted.</summary>
+    public ColliderPair(PhysicsShape first, PhysicsShape second)
     {
-        (A, B) = a.PairId < b.PairId ? (a, b) : (b, a);
+        var (a, b) = first.PairId < second.PairId ? (first, second) : (second, first);
+        A = a.Collider;
+        B = b.Collider;
+        Key = (long)a.PairId << 32 | (uint)b.PairId;
     }
 
     public Collider2D A { get; }
 
     public Collider2D B { get; }
 
-    public bool Equals(ColliderPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
-
-    public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
-
-    public override int GetHashCode() => HashCode.Combine(A.PairId, B.PairId);
+    /// <summary>The two pair ids in one number: equal for the same two colliders, whichever side found them.</summary>
+    public long Key { get; }
 }

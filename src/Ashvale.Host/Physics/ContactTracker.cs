@@ -50,6 +50,7 @@ internal sealed class ContactTracker
             {
                 shape.Geometry = collider.GetShape(shape.Index);
                 shape.ContactBounds = shape.Geometry.Bounds.Expanded(Physics2D.ContactSkin);
+                shape.NoteCollider();
                 _moving.Add(shape);
                 _movingShapes.Add(shape);
             }
@@ -81,31 +82,23 @@ internal sealed class ContactTracker
     }
 
     // Two shapes of one collider or of one body never pair.
-    static bool MayPair(PhysicsShape first, PhysicsShape second)
-    {
-        var a = first.Collider;
-        var b = second.Collider;
-        return a != b && (a.StepBody is null || a.StepBody != b.StepBody);
-    }
+    static bool MayPair(PhysicsShape first, PhysicsShape second) =>
+        first.Collider != second.Collider && (first.Body is null || first.Body != second.Body);
 
     void Classify(PhysicsShape first, PhysicsShape second)
     {
-        var a = first.Collider;
-        var b = second.Collider;
-        if (!_physics.LayersCollide(a.StepLayer, b.StepLayer))
+        if (!_physics.LayersCollide(first.Layer, second.Layer))
             return;
-        if (a.IsTrigger || b.IsTrigger)
+        if (first.IsTrigger || second.IsTrigger)
         {
             if (first.Geometry.Overlaps(second.Geometry))
-                _triggers.Found(new ColliderPair(a, b));
+                _triggers.Found(new ColliderPair(first, second));
         }
-        else if ((IsDynamic(a.StepBody) || IsDynamic(b.StepBody)) && first.Geometry.Overlaps(second.Geometry, Physics2D.ContactSkin))
+        else if ((first.IsDynamic || second.IsDynamic) && first.Geometry.Overlaps(second.Geometry, Physics2D.ContactSkin))
         {
-            _touches.Found(new ColliderPair(a, b));
+            _touches.Found(new ColliderPair(first, second));
         }
     }
-
-    static bool IsDynamic(Rigidbody2D? body) => body is { BodyType: RigidbodyType2D.Dynamic };
 
     void SendBoth(ColliderPair pair, Report report)
     {

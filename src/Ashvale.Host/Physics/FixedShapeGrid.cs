@@ -3,8 +3,8 @@ namespace Ashvale.Host;
 /// <summary>
 /// The shapes of the colliders that have no body: walls, tiles, pots, pick-ups, zones. Nothing in a physics
 /// step moves them, so they stay in one grid, with their geometry, from one step to the next; the grid is
-/// rebuilt only when one of them is switched on or off, moved (itself or an ancestor), reshaped, or gains
-/// or loses a body. Two of them never make a pair: a pair needs a body on one side.
+/// rebuilt only when one of them is switched on or off, moved (itself or an ancestor), reshaped, moved to
+/// another layer, made a trigger or a solid, or gains or loses a body. Two of them never make a pair: a pair needs a body on one side.
 /// A moving shape keeps the fixed shapes found around it, over an area a little wider than it asked for,
 /// and looks among those alone while it stays inside that area and the grid is unchanged: a body
 /// travels a small part of a tile per step, so most steps need no look into the grid at all.
@@ -19,12 +19,13 @@ internal sealed class FixedShapeGrid
     // Counts the builds; a shape's kept list is good only for the build it was taken from.
     int _build;
 
-    /// <summary>Notes whether the collider (refreshed for this step) still matches the grid.</summary>
+    /// <summary>Notes whether the collider (refreshed for this step) still matches the grid, its shapes' noted layer and trigger included.</summary>
     public void Check(Collider2D collider)
     {
         var isFixed = IsFixed(collider);
         if (isFixed != collider.InFixedGrid
-            || (isFixed && (collider.Transform.WorldVersion != collider.FixedTransformVersion || collider.ShapeVersion != collider.FixedShapeVersion)))
+            || (isFixed && (collider.Transform.WorldVersion != collider.FixedTransformVersion || collider.ShapeVersion != collider.FixedShapeVersion
+                || collider.StepLayer != collider.FixedLayer || collider.IsTrigger != collider.FixedIsTrigger)))
             _stale = true;
     }
 
@@ -56,10 +57,13 @@ internal sealed class FixedShapeGrid
             {
                 shape.Geometry = collider.GetShape(shape.Index);
                 shape.ContactBounds = shape.Geometry.Bounds.Expanded(Physics2D.ContactSkin);
+                shape.NoteCollider();
                 _grid.Add(shape);
             }
             collider.FixedTransformVersion = collider.Transform.WorldVersion;
             collider.FixedShapeVersion = collider.ShapeVersion;
+            collider.FixedLayer = collider.StepLayer;
+            collider.FixedIsTrigger = collider.IsTrigger;
         }
     }
 

@@ -31,7 +31,8 @@ public sealed class Physics2D
     readonly FixedShapeGrid _fixed = new();
     readonly BodyMover _mover;
     readonly ContactTracker _contacts;
-    int _lastPairId;
+    // Shared by every world, so no two colliders anywhere have one pair id (pairs are keyed by them).
+    static int s_lastPairId;
 
     internal Physics2D(World world)
     {
@@ -144,7 +145,7 @@ public sealed class Physics2D
         if (collider.RegistryIndex >= 0)
             return;
         if (collider.PairId == 0)
-            collider.PairId = ++_lastPairId;
+            collider.PairId = Interlocked.Increment(ref s_lastPairId);
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
     }

@@ -1,6 +1,10 @@
 namespace Ashvale.Host;
 
-/// <summary>One shape of a registered collider as the physics step sees it: the item of its spatial hashes.</summary>
+/// <summary>
+/// One shape of a registered collider as the physics step sees it: the item of its spatial hashes. It
+/// also holds what the pairing of a step asks of its collider (body, layer, trigger, pair id), noted once
+/// per step, so testing a candidate pair reads the two shapes and not their colliders.
+/// </summary>
 internal sealed class PhysicsShape
 {
     public PhysicsShape(Collider2D collider, int index)
@@ -12,6 +16,28 @@ internal sealed class PhysicsShape
     public Collider2D Collider { get; }
 
     public int Index { get; }
+
+    /// <summary>The collider's <see cref="Collider2D.StepBody"/> when noted.</summary>
+    public Rigidbody2D? Body { get; private set; }
+
+    public int Layer { get; private set; }
+
+    public bool IsTrigger { get; private set; }
+
+    /// <summary>Whether the body is dynamic.</summary>
+    public bool IsDynamic { get; private set; }
+
+    public int PairId { get; private set; }
+
+    /// <summary>Takes the collider's values for this step (after its refresh).</summary>
+    public void NoteCollider()
+    {
+        Body = Collider.StepBody;
+        Layer = Collider.StepLayer;
+        IsTrigger = Collider.IsTrigger;
+        IsDynamic = Body is { BodyType: RigidbodyType2D.Dynamic };
+        PairId = Collider.PairId;
+    }
 
     /// <summary>Where the shape was at the last refresh of this step.</summary>
     public ColliderShape Geometry { get; set; }

@@ -234,6 +234,52 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_parameter_the_animator_only_read_takes_the_next_controllers_default()
+    {
+        using var t = new TestWorld();
+        // The first controller tests "speed" and faces by "moveY" without declaring either.
+        var first = new AnimatorController { States = [State("idle"), State("run")], Transitions = [Transition("idle", "run", Above("speed", 1f))] };
+        var second = new AnimatorController { Parameters = [Float("speed", 3f), Float("moveY", -1f)], States = [State("cutscene")] };
+        var animator = Animated(t, first);
+        t.Frames(2);
+        Assert.Equal("idle", animator.CurrentStateName);
+
+        animator.Controller = second;
+        Assert.Equal(3f, animator.GetFloat("speed"));
+        Assert.Equal(-1f, animator.GetFloat("moveY"));
+    }
+
+    [Fact]
+    public void A_controller_changed_after_use_is_played_as_changed_from_the_next_frame()
+    {
+        using var t = new TestWorld();
+        var controller = Locomotion();
+        var animator = Animated(t, controller);
+        var other = Animated(t, controller);
+        animator.SetBool("moving", true);
+        other.SetBool("moving", true);
+        t.Frames();
+        Assert.Equal("walk", animator.CurrentStateName);
+
+        // A new way out of walk, tried first; then a way whose target is renamed in place.
+        controller.Transitions.Insert(0, Transition("walk", "hurt", If("stumble")));
+        animator.SetTrigger("stumble");
+        t.Frames();
+        Assert.Equal("hurt", animator.CurrentStateName);
+        Assert.Equal("walk", other.CurrentStateName);
+        Assert.False(animator.IsTriggerSet("stumble"));
+
+        controller.Transitions[0].Conditions[0].Parameter = "trip";
+        controller.Transitions.Add(Transition("hurt", "idle", If("rest")));
+        controller.Transitions[^1].To = "run";
+        other.SetTrigger("trip");
+        animator.SetTrigger("rest");
+        t.Frames();
+        Assert.Equal("hurt", other.CurrentStateName);
+        Assert.Equal("run", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void An_event_whose_child_is_missing_is_reported_and_the_animation_goes_on()
     {
         using var t = new TestWorld();

@@ -193,4 +193,23 @@ public sealed class TriggerTests
         Assert.True(t.World.Physics.GetIgnoreLayerCollision(9, 8));
         Assert.False(t.World.Physics.GetIgnoreLayerCollision(8, 0));
     }
+
+    [Fact]
+    public void A_fixed_collider_made_a_trigger_or_moved_to_an_ignored_layer_is_paired_by_its_new_values_at_the_next_step()
+    {
+        using var t = new TestWorld();
+        t.World.Physics.IgnoreLayerCollision(8, 9);
+        var wall = t.Put("Wall", Vector2.Zero, size: new Vector2(2));
+        var hero = t.Put("Hero", new Vector2(0.5f, 0), Shape.Circle, body: RigidbodyType2D.Kinematic, layer: 8);
+
+        t.Steps(3);
+        Assert.Empty(wall.Log());
+        wall.Collider().IsTrigger = true;
+        t.Steps(1);
+        Assert.Equal(["enter Hero"], wall.Log());
+        wall.Layer = 9;
+        t.Steps(1);
+        Assert.Equal(["enter Hero", "exit Hero"], wall.Log());
+        Assert.Equal(["enter Wall", "exit Wall"], hero.Log());
+    }
 }
