@@ -2,8 +2,9 @@ namespace Ashvale.Host;
 
 /// <summary>
 /// One shape of a registered collider as the physics step sees it: the item of its spatial hashes. It
-/// also holds what the pairing of a step asks of its collider (body, layer, trigger, pair id), noted once
-/// per step, so testing a candidate pair reads the two shapes and not their colliders.
+/// also holds what the pairing of a step asks of its collider (body, layer, trigger, pair id), so testing a
+/// candidate pair reads the two shapes and not their colliders. A moving shape notes them every step; a
+/// fixed shape when the grid is built, which a change of its layer or trigger rebuilds.
 /// </summary>
 internal sealed class PhysicsShape
 {
@@ -29,7 +30,7 @@ internal sealed class PhysicsShape
 
     public int PairId { get; private set; }
 
-    /// <summary>Takes the collider's values for this step (after its refresh).</summary>
+    /// <summary>Takes the collider's values as they are now (after the step's refresh of the collider).</summary>
     public void NoteCollider()
     {
         Body = Collider.StepBody;
