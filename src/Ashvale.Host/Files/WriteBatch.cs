@@ -30,11 +30,11 @@ public sealed class WriteBatch : IDisposable
     /// <summary>
     /// Makes and writes the temporary copies of <paramref name="count"/> files side by side, file
     /// <c>i</c> being what <paramref name="file"/> answers for <c>i</c> (no bytes: leave that file as it
-    /// is, answered as not written). The outcome is that of writing
-    /// them one after another and stopping at the first failure other than a full disk: the answer holds,
-    /// in order, each file up to that one, with whether it was written (false: it already held its bytes)
-    /// or why it failed; the files after it are not written. An exception other than the disk's (a fault in
-    /// <paramref name="file"/>, say) is thrown, and none of the copies is kept.
+    /// is, answered as not written). The outcome is that of writing them one after another and stopping
+    /// at the first failure other than a full disk: the answer holds, in order, each file up to that one,
+    /// with whether it was written (false: it already held its bytes) or why it failed; the files after it
+    /// are not written. An exception other than the disk's (a fault in <paramref name="file"/>, say) is
+    /// thrown, and none of the copies is kept.
     /// </summary>
     public List<(string FileName, bool Written, Exception? Error)> WriteAll(int count, Func<int, (string FileName, byte[]? Bytes)> file, int limit)
     {
