@@ -20,6 +20,8 @@ public sealed class AnimatorController
 
     // The plan animators play from, checked against the data once per frame of each world using it.
     // Shared by animators on other threads' worlds: a plan is never changed once made, only replaced.
+    // The world and frame of the last check are not read as one, so such a thread may skip or repeat a
+    // check (a change is then seen a frame later); the plan it gets is always a whole one.
     AnimatorPlan? _plan;
     World? _checkedWorld;
     long _checkedFrame = -1;
