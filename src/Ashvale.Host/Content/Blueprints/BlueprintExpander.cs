@@ -97,7 +97,7 @@ internal sealed class BlueprintExpander
         for (var c = 0; c < definition.Components.Count; c++)
         {
             var component = definition.Components[c];
-            var match = NthOfType(target.Components, existing, component.Type, NthOfType(definition.Components, c, component.Type));
+            var match = NthOfType(target.Components, existing, component.Type, CountOfType(definition.Components, c, component.Type));
             if (match is null)
             {
                 match = new ComponentBlueprint(component.Type, component);
@@ -127,7 +127,7 @@ internal sealed class BlueprintExpander
     }
 
     /// <summary>How many of the first <paramref name="count"/> components are of <paramref name="type"/>.</summary>
-    static int NthOfType(IReadOnlyList<ComponentDefinition> components, int count, Type type)
+    static int CountOfType(IReadOnlyList<ComponentDefinition> components, int count, Type type)
     {
         var nth = 0;
         for (var i = 0; i < count; i++)
