@@ -88,19 +88,7 @@ REACH = [
 ]
 
 # Sitting on a bench, hands on the knees, feet a little forward.
-SIT = [
-    "....kkkkkk....",
-    "...kHHHHHHk...",
-    "..kHHHHHHHHk..",
-    "..kHHHHHHHHk..",
-    ".kHHFFFFFFHHk.",
-    ".kHFFFFFFFFHk.",
-    ".kHFEFFFFEFHk.",
-    ".kHFFFFFFFFHk.",
-    "..kFFFFFFFFk..",
-    "...kkTTTTkk...",
-    "..kTTTTTTTTk..",
-    ".kTkTTXXTTkTk.",
+SIT = STAND[:12] + [
     ".kGkPPPPPPkGk.",
     "..kPPPkkPPPk..",
     "..kBBk..kBBk..",
