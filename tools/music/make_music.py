@@ -19,7 +19,10 @@ import random
 import struct
 import sys
 
-RATE = 22050
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "sounds"))
+
+from filters import RATE, highpass, lowpass  # noqa: E402
+
 PEAK = 0.7  # about -3 dBFS: the music sits over the effects (0.45)
 TABLE = 4096
 
@@ -66,19 +69,6 @@ def envelope(track, attack, decay, sustain, release, held):
 
 def decaying(track, rate):
     return [v * math.exp(-rate * i / RATE) for i, v in enumerate(track)]
-
-
-def lowpass(track, cutoff):
-    alpha = 1 - math.exp(-2 * math.pi * cutoff / RATE)
-    out, y = [], 0.0
-    for v in track:
-        y += alpha * (v - y)
-        out.append(y)
-    return out
-
-
-def highpass(track, cutoff):
-    return [v - l for v, l in zip(track, lowpass(track, cutoff))]
 
 
 def fade_out(track, seconds):

@@ -15,7 +15,8 @@ import struct
 import sys
 import wave
 
-RATE = 22050
+from filters import RATE, highpass, lowpass
+
 PEAK = 0.45  # about -7 dBFS: effects sit under the music and each other
 
 
@@ -86,20 +87,6 @@ def envelope(track, attack, decay_rate=0.0, hold=0.0):
 def bell(track, centre, width):
     """A smooth rise and fall around a point in time (seconds)."""
     return [v * math.exp(-((i / RATE - centre) / width) ** 2) for i, v in enumerate(track)]
-
-
-def lowpass(track, cutoff):
-    alpha = 1 - math.exp(-2 * math.pi * cutoff / RATE)
-    out, y = [], 0.0
-    for v in track:
-        y += alpha * (v - y)
-        out.append(y)
-    return out
-
-
-def highpass(track, cutoff):
-    low = lowpass(track, cutoff)
-    return [v - l for v, l in zip(track, low)]
 
 
 def bandpass(track, centre, q):
