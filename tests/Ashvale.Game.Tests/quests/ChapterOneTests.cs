@@ -18,7 +18,7 @@ namespace Ashvale.Game.Tests.Quests;
 [Collection(ClassWideStateCollection.Name)]
 public sealed class ChapterOneTests : IDisposable
 {
-    const float Frame = 1f / 60f;
+    const float Frame = ShippedPlay.Frame;
     const string Yard = "Leon Yard";
     const string Road = "Forest Road";
     const string Camp = "Bandit Camp";
@@ -39,34 +39,21 @@ public sealed class ChapterOneTests : IDisposable
 
     void Start(string language)
     {
-        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
-        _world = new World(content.WorldOptions(_data));
-        _world.Scenes.LoadScene(WorldNames.LanguageScene);
-        _world.Step(Frame);
+        _world = ShippedPlay.Start(ShippedPlay.Content(), _data);
         Click(language);
         Until(() => _world.Scenes.ActiveSceneName == WorldNames.StartMenu, "the title");
         Click("Menu/Continue");
     }
 
-    void Click(string path)
-    {
-        var button = _world.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {_world.Scenes.ActiveSceneName}");
-        button.Click();
-        _world.Step(Frame);
-    }
+    void Click(string path) => ShippedPlay.Click(_world, path);
 
     void Until(Func<bool> done, string what, float seconds = 20f)
     {
-        for (var i = 0; i < seconds / Frame && !done(); i++)
-            _world.Step(Frame);
+        ShippedPlay.Until(_world, done, seconds);
         Assert.True(done(), $"{what}: not reached in {_world.Scenes.ActiveSceneName}, hero at {HeroAt}, progress {Progress}");
     }
 
-    void Seconds(float seconds)
-    {
-        for (var i = 0; i < seconds / Frame; i++)
-            _world.Step(Frame);
-    }
+    void Seconds(float seconds) => ShippedPlay.Run(_world, seconds);
 
     void Stick(float x, float y)
     {

@@ -9,14 +9,14 @@ namespace Ashvale.Game.Tests.Quests;
 /// </summary>
 public sealed class StoryDriver : IDisposable
 {
-    const float Frame = 1f / 60f;
+    const float Frame = ShippedPlay.Frame;
     const string Order = "ORDER";
     const string Quests = "Quests";
     const string HealthAsset = "PlayerHealth";
     const string PlayerItems = "PlayerItems";
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-story-").FullName;
     readonly string _language;
-    readonly ContentDatabase _content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
+    readonly ContentDatabase _content = ShippedPlay.Content();
 
     public StoryDriver(string languageControl)
     {
@@ -47,9 +47,7 @@ public sealed class StoryDriver : IDisposable
     /// <summary>From the language screen through the title's Continue: a new game goes through the intro to Leon's house, a saved one to its scene.</summary>
     public void Open()
     {
-        World = new World(_content.WorldOptions(_data));
-        World.Scenes.LoadScene(WorldNames.LanguageScene);
-        World.Step(Frame);
+        World = ShippedPlay.Start(_content, _data);
         Click(_language);
         Until(() => Scene == WorldNames.StartMenu, "the title");
         Click(AutopilotNames.ContinueControl);
@@ -298,25 +296,15 @@ public sealed class StoryDriver : IDisposable
         World.Step(Frame);
     }
 
-    void Click(string path)
-    {
-        var button = World.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {Scene}");
-        button.Click();
-        World.Step(Frame);
-    }
+    void Click(string path) => ShippedPlay.Click(World, path);
 
     void Until(Func<bool> done, string what, float seconds = 20f)
     {
-        for (var i = 0; i < seconds / Frame && !done(); i++)
-            World.Step(Frame);
+        ShippedPlay.Until(World, done, seconds);
         Assert.True(done(), $"{what}: not reached ({Where})");
     }
 
-    void Seconds(float seconds)
-    {
-        for (var i = 0; i < seconds / Frame; i++)
-            World.Step(Frame);
-    }
+    void Seconds(float seconds) => ShippedPlay.Run(World, seconds);
 
     public void Dispose()
     {

@@ -10,32 +10,19 @@ namespace Ashvale.Game.Tests.WorldFlow;
 [Collection(ClassWideStateCollection.Name)]
 public sealed class StartupToResumeTests : IDisposable
 {
-    const float Frame = 1f / 60f;
+    const float Frame = ShippedPlay.Frame;
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-resume-").FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    World Start()
-    {
-        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
-        var world = new World(content.WorldOptions(_data));
-        world.Scenes.LoadScene(WorldNames.LanguageScene);
-        world.Step(Frame);
-        return world;
-    }
+    World Start() => ShippedPlay.Start(ShippedPlay.Content(), _data);
 
-    static void Click(World world, string path)
-    {
-        var button = world.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {world.Scenes.ActiveSceneName}");
-        button.Click();
-        world.Step(Frame);
-    }
+    static void Click(World world, string path) => ShippedPlay.Click(world, path);
 
     /// <summary>Steps until the scene is the one named, at most <paramref name="seconds"/> of game time.</summary>
     static void Until(World world, string scene, float seconds = 20f)
     {
-        for (var i = 0; i < seconds / Frame && world.Scenes.ActiveSceneName != scene; i++)
-            world.Step(Frame);
+        ShippedPlay.Until(world, () => world.Scenes.ActiveSceneName == scene, seconds);
         Assert.Equal(scene, world.Scenes.ActiveSceneName);
     }
 

@@ -11,16 +11,13 @@ namespace Ashvale.Game.Tests.WorldFlow;
 [Collection(ClassWideStateCollection.Name)]
 public sealed class StoryPicturesTests : IDisposable
 {
-    const float Frame = 1f / 60f;
+    const float Frame = ShippedPlay.Frame;
     readonly string _data = Directory.CreateTempSubdirectory("ashvale-pictures-").FullName;
     readonly World _world;
 
     public StoryPicturesTests()
     {
-        var content = ContentLoader.Load(ContentDirectory.Find(), [typeof(MainMenu).Assembly]).ThrowIfProblems();
-        _world = new World(content.WorldOptions(_data));
-        _world.Scenes.LoadScene(WorldNames.LanguageScene);
-        _world.Step(Frame);
+        _world = ShippedPlay.Start(ShippedPlay.Content(), _data);
         Click(WorldNames.EnglishControl);
         Until(WorldNames.StartMenu, 5f);
     }
@@ -31,25 +28,14 @@ public sealed class StoryPicturesTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    void Click(string path)
-    {
-        var button = _world.Find(path)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no control '{path}' in {_world.Scenes.ActiveSceneName}");
-        button.Click();
-        _world.Step(Frame);
-    }
+    void Click(string path) => ShippedPlay.Click(_world, path);
 
-    void Run(float seconds)
-    {
-        for (var i = 0; i < seconds / Frame; i++)
-            _world.Step(Frame);
-    }
+    void Run(float seconds) => ShippedPlay.Run(_world, seconds);
 
     /// <summary>Steps until the scene is the one named; returns the game time it took.</summary>
     float Until(string scene, float seconds)
     {
-        var frames = 0;
-        for (; frames < seconds / Frame && _world.Scenes.ActiveSceneName != scene; frames++)
-            _world.Step(Frame);
+        var frames = ShippedPlay.Until(_world, () => _world.Scenes.ActiveSceneName == scene, seconds);
         Assert.Equal(scene, _world.Scenes.ActiveSceneName);
         return frames * Frame;
     }
