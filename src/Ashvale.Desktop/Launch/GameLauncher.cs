@@ -89,8 +89,8 @@ public static class GameLauncher
     /// </summary>
     public static World RunHeadless(LaunchOptions options, FrameTimes? times = null)
     {
-        var content = GameSession.LoadContent(options);
-        using var session = GameSession.Start(options, content, audio: null, music: null);
+        using var starting = GameSession.LoadContent(options);
+        using var session = GameSession.Start(options, starting, audio: null, music: null);
         var driver = session.Driver(live: null, new CanvasPointer());
         var frames = options.Frames ?? Math.Max(1, session.Replay?.LastFrame ?? 1);
         var clock = new Stopwatch();
@@ -111,8 +111,8 @@ public static class GameLauncher
     /// </summary>
     public static (World World, Ashvale.Game.Autopilot Pilot) RunAutopilot(LaunchOptions options, TextWriter output, FrameTimes? times = null)
     {
-        var content = GameSession.LoadContent(options);
-        using var session = GameSession.Start(options, content, audio: null, music: null);
+        using var starting = GameSession.LoadContent(options);
+        using var session = GameSession.Start(options, starting, audio: null, music: null);
         var run = new AutopilotRun(session.World, options.Language ?? LaunchOptions.DefaultLanguage, output);
         var driver = session.Driver(run.Input, new CanvasPointer());
         var clock = new Stopwatch();
@@ -130,11 +130,12 @@ public static class GameLauncher
     static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter error)
     {
         var clock = Stopwatch.StartNew();
-        var content = GameSession.LoadContent(options);
+        using var starting = GameSession.LoadContent(options);
+        var content = starting.Content;
         using var window = GameWindow.Open(content, GameSession.DataDirectoryFor(options));
         using var audio = RaylibAudioOutput.Open(out var audioProblem);
         using var music = audio is null ? null : new RaylibMusicOutput();
-        using var session = GameSession.Start(options, content, audio, music);
+        using var session = GameSession.Start(options, starting, audio, music);
         RaylibLog.Messages.AttachTo(session.World.Log);
         if (audio is null)
             session.World.Log.Warning(audioProblem);

@@ -26,8 +26,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The persistent data directory of a run: the one asked for, else the platform's default.</summary>
     public static string DataDirectoryFor(LaunchOptions options) => Path.GetFullPath(options.DataDirectory ?? PersistentData.DefaultDirectory());
 
-    /// <summary>Loads and checks the content, without which nothing else is worth starting.</summary>
-    public static ContentDatabase LoadContent(LaunchOptions options)
+    /// <summary>
+    /// Loads and checks the content, without which nothing else is worth starting, and begins the
+    /// rehearsal of the first gameplay scenes, which the first frame waits for.
+    /// </summary>
+    public static StartingContent LoadContent(LaunchOptions options)
     {
         StartupWarmUp.Begin();
         string directory;
@@ -39,26 +42,38 @@ public sealed class GameSession : IDisposable
         {
             throw new LaunchException(e.Message, e);
         }
-        var content = ContentLoader.Load(directory, [GameLauncher.GameAssembly]).ThrowIfProblems();
-        if (!content.Scenes.SceneNames.Contains(options.StartScene))
+        var rehearsal = StartupRehearsal.Begin(directory);
+        try
         {
-            var known = string.Join(", ", content.Scenes.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
-            throw new LaunchException($"there is no scene named \"{options.StartScene}\" in {Path.Combine(directory, "scenes")} (scenes: {known})");
+            var content = ContentLoader.Load(directory, [GameLauncher.GameAssembly]).ThrowIfProblems();
+            if (!content.Scenes.SceneNames.Contains(options.StartScene))
+            {
+                var known = string.Join(", ", content.Scenes.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
+                throw new LaunchException($"there is no scene named \"{options.StartScene}\" in {Path.Combine(directory, "scenes")} (scenes: {known})");
+            }
+            // Every scene compiles from now on, side by side, while the start goes on (the window opens);
+            // the first frame waits for the rest (see Start).
+            _ = content.Scenes.CompileAllInBackground([options.StartScene, Ashvale.Game.WorldNames.StartMenu, Ashvale.Game.WorldNames.Intro, Ashvale.Game.WorldNames.LeonHouse]);
+            // Build the start scene once now, so that a broken scene stops the run with its problems instead of a blank picture.
+            var problems = content.Scenes.Check(options.StartScene);
+            if (problems.Count > 0)
+                throw new ContentException(problems);
+            return new StartingContent(content, rehearsal);
         }
-        // Every scene compiles from now on, side by side, while the start goes on (the window opens);
-        // the first frame waits for the rest (see Start).
-        _ = content.Scenes.CompileAllInBackground([options.StartScene, Ashvale.Game.WorldNames.StartMenu, Ashvale.Game.WorldNames.Intro, Ashvale.Game.WorldNames.LeonHouse]);
-        // Build the start scene once now, so that a broken scene stops the run with its problems instead of a blank picture.
-        var problems = content.Scenes.Check(options.StartScene);
-        if (problems.Count > 0)
-            throw new ContentException(problems);
-        return content;
+        catch
+        {
+            rehearsal.Cancel();
+            throw;
+        }
     }
 
     /// <summary>Makes the world and asks for the start scene, which loads in the first frame.</summary>
     /// <param name="music">Where the tunes play; null for a silent output that only keeps track of them.</param>
-    public static GameSession Start(LaunchOptions options, ContentDatabase content, IAudioOutput? audio, IMusicOutput? music)
+    public static GameSession Start(LaunchOptions options, StartingContent starting, IAudioOutput? audio, IMusicOutput? music)
     {
+        // The game's world is made once the rehearsal's has ended: no code of the game runs beside it.
+        starting.Rehearsal.Wait();
+        var content = starting.Content;
         var dataDirectory = DataDirectoryFor(options);
         try
         {

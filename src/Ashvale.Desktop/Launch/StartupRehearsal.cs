@@ -1,0 +1,91 @@
+using Ashvale.Host;
+
+namespace Ashvale.Desktop;
+
+/// <summary>
+/// Plays the first gameplay scene, and each scene one exit away from it, for half a second each in a
+/// world of its own, on a pool thread while the start goes on. ReadyToRun code still pays for its first
+/// use (types, generic code over value types, fixups): about 10 ms in the first gameplay scene's first
+/// frame and 4 ms in the next scene's. Paid here, a new game's first loads cost only their steady work.
+/// The rehearsal loads a copy of the content, since a scene's start changes the value assets it shares
+/// with the game, and saves into a temporary folder deleted at its end: nothing the game holds or keeps
+/// is touched. Its scenes set the game's class-wide owners (the text table, the save manager) as any
+/// world does, so the game's world is made only once it has ended.
+/// </summary>
+public sealed class StartupRehearsal
+{
+    /// <summary>Frames each scene plays: its start, its first save, a few steps of physics and animation.</summary>
+    const int FramesPerScene = 30;
+
+    readonly CancellationTokenSource _stop = new();
+    readonly Task _run;
+
+    StartupRehearsal(string contentDirectory) => _run = Task.Run(() => Run(contentDirectory, _stop.Token));
+
+    /// <summary>Starts the rehearsal over the content in <paramref name="contentDirectory"/>.</summary>
+    public static StartupRehearsal Begin(string contentDirectory) => new(contentDirectory);
+
+    /// <summary>
+    /// Waits for the rehearsal to end. Content with problems only ends it early (the game's own load
+    /// reports them); any other fault is a bug and is thrown here.
+    /// </summary>
+    public void Wait()
+    {
+        try
+        {
+            _run.GetAwaiter().GetResult();
+        }
+        catch (ContentException)
+        {
+        }
+    }
+
+    /// <summary>Ends the rehearsal early, when the start has failed: returns once none of it runs any more, its own faults aside.</summary>
+    public void Cancel()
+    {
+        _stop.Cancel();
+        try
+        {
+            _run.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // The start's own failure is the one to report.
+        }
+    }
+
+    static void Run(string contentDirectory, CancellationToken stop)
+    {
+        var content = ContentLoader.Load(contentDirectory, [GameLauncher.GameAssembly]).ThrowIfProblems();
+        var first = Ashvale.Game.WorldNames.LeonHouse;
+        if (!content.Scenes.SceneNames.Contains(first) || stop.IsCancellationRequested)
+            return;
+        var data = Directory.CreateTempSubdirectory("ashvale-rehearsal-");
+        try
+        {
+            var world = new World(content.WorldOptions(data.FullName));
+            var scenes = content.Scenes.LinksOf(first, world).Select(link => link.Target)
+                .Where(content.Scenes.SceneNames.Contains).Prepend(first).Distinct().ToList();
+            // As in the game, no frame compiles a scene or reads one for its ways out.
+            content.Scenes.CompileAndReadAll(scenes);
+            foreach (var scene in scenes)
+            {
+                world.Scenes.LoadScene(scene);
+                for (var i = 0; i < FramesPerScene && !stop.IsCancellationRequested; i++)
+                    world.Step(FrameDriver.FixedFrameTime);
+            }
+            world.Shutdown();
+        }
+        finally
+        {
+            try
+            {
+                data.Delete(recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A leftover temporary folder costs nothing; the system's cleaner takes it.
+            }
+        }
+    }
+}
