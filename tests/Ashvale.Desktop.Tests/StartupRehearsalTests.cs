@@ -14,6 +14,19 @@ public sealed class StartupRehearsalTests : IDisposable
     static HashSet<string> RehearsalFolders() => Directory.EnumerateDirectories(Path.GetTempPath(), "ashvale-rehearsal-*").ToHashSet();
 
     [Fact]
+    public void It_plays_a_new_game_s_first_scenes_as_the_game_does_without_an_error()
+    {
+        var options = new LaunchOptions { Headless = true, DataDirectory = _dir };
+
+        using var starting = GameSession.LoadContent(options);
+        starting.Rehearsal.Wait();
+
+        Assert.Equal(["Intro", "Leon House"], starting.Rehearsal.Played.Take(2));
+        Assert.Contains("Leon Yard", starting.Rehearsal.Played);
+        Assert.Empty(starting.Rehearsal.Errors);
+    }
+
+    [Fact]
     public void The_game_starts_on_values_as_loaded_with_an_empty_data_folder_and_no_rehearsal_folder_left()
     {
         var before = RehearsalFolders();

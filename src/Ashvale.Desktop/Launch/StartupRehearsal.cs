@@ -1,10 +1,12 @@
+using Ashvale.Game;
 using Ashvale.Host;
 
 namespace Ashvale.Desktop;
 
 /// <summary>
-/// Plays the first gameplay scene, and each scene one exit away from it, for half a second each in a
-/// world of its own, on a pool thread while the start goes on. ReadyToRun code still pays for its first
+/// Plays a new game's first scenes in a world of its own, on a pool thread while the start goes on: the
+/// language screen until a language is picked (so the text table loads), then the intro, Leon's house and
+/// each scene one exit away from it, for half a second each. ReadyToRun code still pays for its first
 /// use (types, generic code over value types, fixups): about 10 ms in the first gameplay scene's first
 /// frame and 4 ms in the next scene's. Paid here, a new game's first loads cost only their steady work.
 /// The rehearsal loads a copy of the content, since a scene's start changes the value assets it shares
@@ -17,13 +19,24 @@ public sealed class StartupRehearsal
     /// <summary>Frames each scene plays: its start, its first save, a few steps of physics and animation.</summary>
     const int FramesPerScene = 30;
 
+    /// <summary>Frames the language screen may take to send the start-up on.</summary>
+    const int MaxFramesToLeaveLanguageScreen = 600;
+
     readonly CancellationTokenSource _stop = new();
     readonly Task _run;
+    readonly List<string> _played = new();
+    readonly List<LogLine> _errors = new();
 
     StartupRehearsal(string contentDirectory) => _run = Task.Run(() => Run(contentDirectory, _stop.Token));
 
     /// <summary>Starts the rehearsal over the content in <paramref name="contentDirectory"/>.</summary>
     public static StartupRehearsal Begin(string contentDirectory) => new(contentDirectory);
+
+    /// <summary>The scenes it played, in order, once it has ended.</summary>
+    public IReadOnlyList<string> Played => _played;
+
+    /// <summary>The errors its world logged (none when its scenes played as they do in the game), once it has ended.</summary>
+    public IReadOnlyList<LogLine> Errors => _errors;
 
     /// <summary>
     /// Waits for the rehearsal to end. Content with problems only ends it early (the game's own load
@@ -54,27 +67,36 @@ public sealed class StartupRehearsal
         }
     }
 
-    static void Run(string contentDirectory, CancellationToken stop)
+    void Run(string contentDirectory, CancellationToken stop)
     {
         var content = ContentLoader.Load(contentDirectory, [GameLauncher.GameAssembly]).ThrowIfProblems();
-        var first = Ashvale.Game.WorldNames.LeonHouse;
-        if (!content.Scenes.SceneNames.Contains(first) || stop.IsCancellationRequested)
+        var names = content.Scenes.SceneNames;
+        if (!names.Contains(WorldNames.LanguageScene) || !names.Contains(WorldNames.Intro) || !names.Contains(WorldNames.LeonHouse) || stop.IsCancellationRequested)
             return;
         var data = Directory.CreateTempSubdirectory("ashvale-rehearsal-");
         try
         {
             var world = new World(content.WorldOptions(data.FullName));
-            var scenes = content.Scenes.LinksOf(first, world).Select(link => link.Target)
-                .Where(content.Scenes.SceneNames.Contains).Prepend(first).Distinct().ToList();
+            // As a new game goes: the language picked (the text table loads), the intro, then Leon's house
+            // and each scene one exit away from it.
+            var scenes = content.Scenes.LinksOf(WorldNames.LeonHouse, world).Select(link => link.Target)
+                .Where(names.Contains).Prepend(WorldNames.LeonHouse).Distinct().ToList();
             // As in the game, no frame compiles a scene or reads one for its ways out.
-            content.Scenes.CompileAndReadAll(scenes);
-            foreach (var scene in scenes)
+            content.Scenes.CompileAndReadAll([WorldNames.LanguageScene, WorldNames.Intro, .. scenes]);
+            StartupPresses.Attach(world, LaunchOptions.DefaultLanguage, WorldNames.Intro);
+            world.Scenes.LoadScene(WorldNames.LanguageScene);
+            for (var i = 0; i < MaxFramesToLeaveLanguageScreen && world.Scenes.ActiveSceneName != WorldNames.Intro && !stop.IsCancellationRequested; i++)
+                world.Step(FrameDriver.FixedFrameTime);
+            foreach (var scene in scenes.Prepend(WorldNames.Intro))
             {
-                world.Scenes.LoadScene(scene);
+                if (world.Scenes.ActiveSceneName != scene)
+                    world.Scenes.LoadScene(scene);
                 for (var i = 0; i < FramesPerScene && !stop.IsCancellationRequested; i++)
                     world.Step(FrameDriver.FixedFrameTime);
+                _played.Add(world.Scenes.ActiveSceneName);
             }
             world.Shutdown();
+            _errors.AddRange(world.Log.Errors);
         }
         finally
         {
