@@ -46,6 +46,7 @@ public sealed class GameSession : IDisposable
         try
         {
             var content = ContentLoader.Load(directory, [GameLauncher.GameAssembly]).ThrowIfProblems();
+            rehearsal.ReadWaysFrom(content.Scenes);
             if (!content.Scenes.SceneNames.Contains(options.StartScene))
             {
                 var known = string.Join(", ", content.Scenes.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
@@ -98,6 +99,11 @@ public sealed class GameSession : IDisposable
         // No frame of play compiles a scene or waits for one: a load costs only its build and activation,
         // and the first gameplay scene finds the ways to every other at once.
         content.Scenes.WaitForCompileAhead();
+        // The start leaves much garbage (the rehearsal's content and world, the compilers' scratch) and
+        // much that lives from now on (the content, the compiled scenes). Collected now, while no frame
+        // waits, the survivors are promoted once: left to play, the first collection of the older
+        // objects came in a frame a few seconds in and took 15 to 25 ms.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }

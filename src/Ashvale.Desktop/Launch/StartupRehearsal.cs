@@ -11,7 +11,8 @@ namespace Ashvale.Desktop;
 /// frame and 4 ms in the next scene's. Paid here, a new game's first loads cost only their steady work.
 /// The rehearsal loads a copy of the content, since a scene's start changes the value assets it shares
 /// with the game, and saves into a temporary folder deleted at its end: nothing the game holds or keeps
-/// is touched. Its scenes set the game's class-wide owners (the text table, the save manager) as any
+/// is touched. Only the ways between scenes, plain data read once from the same files, come from the
+/// game's scenes (see <see cref="ReadWaysFrom"/>). Its scenes set the game's class-wide owners (the text table, the save manager) as any
 /// world does, so the game's world is made only once it has ended.
 /// </summary>
 public sealed class StartupRehearsal
@@ -26,11 +27,18 @@ public sealed class StartupRehearsal
     readonly Task _run;
     readonly List<string> _played = new();
     readonly List<LogLine> _errors = new();
+    readonly TaskCompletionSource<ContentSceneSource> _ways = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     StartupRehearsal(string contentDirectory) => _run = Task.Run(() => Run(contentDirectory, _stop.Token));
 
     /// <summary>Starts the rehearsal over the content in <paramref name="contentDirectory"/>.</summary>
     public static StartupRehearsal Begin(string contentDirectory) => new(contentDirectory);
+
+    /// <summary>
+    /// Hands the rehearsal the game's scenes, whose compile-ahead reads the ways between every scene:
+    /// the rehearsal's routes take them from there instead of reading every scene a second time.
+    /// </summary>
+    public void ReadWaysFrom(ContentSceneSource game) => _ways.TrySetResult(game);
 
     /// <summary>The scenes it played, in order, once it has ended.</summary>
     public IReadOnlyList<string> Played => _played;
@@ -73,16 +81,17 @@ public sealed class StartupRehearsal
         var names = content.Scenes.SceneNames;
         if (!names.Contains(WorldNames.LanguageScene) || !names.Contains(WorldNames.Intro) || !names.Contains(WorldNames.LeonHouse) || stop.IsCancellationRequested)
             return;
+        var ways = _ways.Task.WaitAsync(stop).GetAwaiter().GetResult();
         var data = Directory.CreateTempSubdirectory("ashvale-rehearsal-");
         try
         {
-            var world = new World(content.WorldOptions(data.FullName));
+            var world = new World(new WorldOptions { DataDirectory = data.FullName, Scenes = new Scenes(content.Scenes, ways), Assets = content.Assets });
             // As a new game goes: the language picked (the text table loads), the intro, then Leon's house
             // and each scene one exit away from it.
-            var scenes = content.Scenes.LinksOf(WorldNames.LeonHouse, world).Select(link => link.Target)
+            var scenes = ways.LinksOf(WorldNames.LeonHouse, world).Select(link => link.Target)
                 .Where(names.Contains).Prepend(WorldNames.LeonHouse).Distinct().ToList();
-            // As in the game, no frame compiles a scene or reads one for its ways out.
-            content.Scenes.CompileAndReadAll([WorldNames.LanguageScene, WorldNames.Intro, .. scenes]);
+            // As in the game, no frame compiles a scene.
+            content.Scenes.CompileSideBySide([WorldNames.LanguageScene, WorldNames.Intro, .. scenes]);
             StartupPresses.Attach(world, LaunchOptions.DefaultLanguage, WorldNames.Intro);
             world.Scenes.LoadScene(WorldNames.LanguageScene);
             for (var i = 0; i < MaxFramesToLeaveLanguageScreen && world.Scenes.ActiveSceneName != WorldNames.Intro && !stop.IsCancellationRequested; i++)
@@ -109,5 +118,15 @@ public sealed class StartupRehearsal
                 // A leftover temporary folder costs nothing; the system's cleaner takes it.
             }
         }
+    }
+
+    /// <summary>The rehearsal's own scenes, with the ways between them read from the game's.</summary>
+    sealed class Scenes(ContentSceneSource own, ContentSceneSource ways) : ISceneSource
+    {
+        public IReadOnlyCollection<string> SceneNames => own.SceneNames;
+
+        public IReadOnlyList<GameObject> Build(string sceneName, World world) => own.Build(sceneName, world);
+
+        public IReadOnlyList<SceneLink> LinksOf(string sceneName, World world) => ways.LinksOf(sceneName, world);
     }
 }

@@ -72,21 +72,16 @@ public sealed class ContentSceneSource : ISceneSource
         var start = first.Where(_scenes.ContainsKey).Distinct().ToArray();
         return _ahead = Task.Run(() =>
         {
-            CompileAndReadAll(start);
+            var read = start.Select(name => (Action)(() => Compile(name)))
+                .Concat(_scenes.Keys.Order(StringComparer.Ordinal).Except(start).Select(name => (Action)(() => Links(name))));
+            SideBySide(read);
             SideBySide(NearestFirst(start).Select(name => (Action)(() => Compile(name))));
         });
     }
 
-    /// <summary>
-    /// Compiles <paramref name="first"/> and reads every other scene, side by side, returning when all
-    /// are done: those scenes then load with only the cost of their build, and every way between scenes is known.
-    /// </summary>
-    public void CompileAndReadAll(IReadOnlyList<string> first)
-    {
-        var start = first.Where(_scenes.ContainsKey).Distinct().ToArray();
-        SideBySide(start.Select(name => (Action)(() => Compile(name)))
-            .Concat(_scenes.Keys.Order(StringComparer.Ordinal).Except(start).Select(name => (Action)(() => Links(name)))));
-    }
+    /// <summary>Compiles the named scenes side by side, returning when all are done: they then load with only the cost of their build.</summary>
+    public void CompileSideBySide(IEnumerable<string> names) =>
+        SideBySide(names.Where(_scenes.ContainsKey).Distinct().Select(name => (Action)(() => Compile(name))));
 
     /// <summary>Waits until the compile-ahead, if one was started, has compiled every scene.</summary>
     public void WaitForCompileAhead() => _ahead.GetAwaiter().GetResult();
