@@ -27,6 +27,7 @@ public sealed class GameSaveManager : Component
     /// (as the <see cref="AuthoredValues"/> beside the first save manager remembers them) and has no file
     /// gets none: a load leaves it as authored anyway. A full disk costs only the files that did not fit;
     /// any other write failure stops the save there. The log line follows a save that wrote everything.
+    /// In a frame, the disk's part goes on beside it and is reported when the frame ends.
     /// </summary>
     public void SaveScriptables()
     {
@@ -34,11 +35,14 @@ public sealed class GameSaveManager : Component
         while (listed < objects.Count && TryGetEntry(listed, FileName(listed), out _))
             listed++;
         var authored = gameSave?.GetComponent<AuthoredValues>();
-        using var batch = World.Files.BeginBatch();
-        var written = SaveFile.TryWriteAll(this, batch, listed, i => (FileName(i), objects[i]!),
-            (i, storedForm) => authored is not null && authored.IsAuthored(objects[i]!, storedForm) && !World.Files.Exists(FileName(i)));
-        if (SaveFile.TryCommit(this, batch) && written && listed == objects.Count)
-            World.Log.Info("oyun kaydedildi");
+        var complete = listed == objects.Count;
+        SaveFile.SaveAll(this, listed, i => (FileName(i), objects[i]!),
+            (i, storedForm) => authored is not null && authored.IsAuthored(objects[i]!, storedForm) && !World.Files.Exists(FileName(i)),
+            () =>
+            {
+                if (complete)
+                    World.Log.Info("oyun kaydedildi");
+            });
     }
 
     /// <summary>Whether any listed asset has a file.</summary>

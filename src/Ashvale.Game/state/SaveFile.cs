@@ -123,19 +123,48 @@ public static class SaveFile
     }
 
     /// <summary>
-    /// Writes the new copies of <paramref name="count"/> files into the save's batch side by side, as
-    /// <see cref="TryWrite"/> would one after another until a failure other than a full disk: each failure
-    /// is reported, in order. A file for which <paramref name="leaveAlone"/> answers true, given its
-    /// stored form, is not written. Answers whether every file was written, left or already held its bytes.
+    /// Saves <paramref name="count"/> files as one batch, as <see cref="TryWrite"/> would one after another
+    /// until a failure other than a full disk, then <see cref="TryCommit"/>. The stored forms are made now,
+    /// side by side; the disk's part goes on beside the frame (see <see cref="PersistentData.BesideFrame"/>),
+    /// and when it is done each failure is reported, in order, and <paramref name="whenComplete"/> runs if
+    /// every file was written, left or already held its bytes. A file for which <paramref name="leaveAlone"/>
+    /// answers true, given its stored form, is not written.
     /// </summary>
-    public static bool TryWriteAll(Component saver, WriteBatch batch, int count, Func<int, (string FileName, object Asset)> entry, Func<int, string, bool> leaveAlone)
+    public static void SaveAll(Component saver, int count, Func<int, (string FileName, object Asset)> entry, Func<int, string, bool> leaveAlone, Action whenComplete)
     {
-        var outcomes = batch.WriteAll(count, i =>
+        var files = saver.World.Files;
+        // Nothing of an earlier save may still be on its way while the forms are compared with the disk.
+        files.Settle();
+        var forms = new (string FileName, byte[]? Bytes)[count];
+        try
         {
-            var (fileName, asset) = entry(i);
-            var storedForm = StoredFormWriter.Write(asset);
-            return (fileName, leaveAlone(i, storedForm) ? null : NrbfString.Encode(storedForm));
-        }, MaxBytes);
+            Parallel.For(0, count, i =>
+            {
+                var (fileName, asset) = entry(i);
+                var storedForm = StoredFormWriter.Write(asset);
+                forms[i] = (fileName, leaveAlone(i, storedForm) ? null : NrbfString.Encode(storedForm));
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        files.BesideFrame(() =>
+        {
+            using var batch = files.BeginBatch();
+            var outcomes = batch.WriteAll(count, i => forms[i], MaxBytes);
+            var committed = Commit(batch);
+            return () =>
+            {
+                var written = ReportWritten(saver, count, outcomes);
+                if (Report(saver, committed) && written)
+                    whenComplete();
+            };
+        });
+    }
+
+    static bool ReportWritten(Component saver, int count, List<(string FileName, bool Written, Exception? Error)> outcomes)
+    {
         var complete = outcomes.Count == count;
         foreach (var (fileName, _, error) in outcomes)
         {
@@ -149,20 +178,33 @@ public static class SaveFile
     }
 
     /// <summary>Makes the files of a save's batch take their new bytes; reports every one that could not. Answers whether all did.</summary>
-    public static bool TryCommit(Component saver, WriteBatch batch)
+    public static bool TryCommit(Component saver, WriteBatch batch) => Report(saver, Commit(batch));
+
+    /// <summary>What a batch's commit came to: the files that failed, or the directory's flush failure.</summary>
+    sealed record Committed(List<(string FileName, Exception Error)> Failed, Exception? FlushFailure);
+
+    static Committed Commit(WriteBatch batch)
     {
         try
         {
-            var failed = batch.Commit();
-            foreach (var (fileName, error) in failed)
-                ReportWriteFailure(saver, fileName, error);
-            return failed.Count == 0;
+            return new Committed(batch.Commit(), null);
         }
         catch (Exception e) when (IsFailure(e))
         {
-            ReportFlushFailure(saver, e);
+            return new Committed([], e);
+        }
+    }
+
+    static bool Report(Component saver, Committed committed)
+    {
+        if (committed.FlushFailure is { } flush)
+        {
+            ReportFlushFailure(saver, flush);
             return false;
         }
+        foreach (var (fileName, error) in committed.Failed)
+            ReportWriteFailure(saver, fileName, error);
+        return committed.Failed.Count == 0;
     }
 
     static WriteOutcome ReportWriteFailure(Component saver, string fileName, Exception e)

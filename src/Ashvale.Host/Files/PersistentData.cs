@@ -5,12 +5,17 @@ namespace Ashvale.Host;
 /// a name with a directory separator, "..", or a rooted path is refused, whatever the caller passes.
 /// Writes are atomic: a temporary file beside the target is written and flushed, then renamed over it,
 /// so a crash, a full disk or a killed process never leaves a half-written file. Several files are written
-/// together through a <see cref="WriteBatch"/>, which flushes the directory once for all of them.
+/// together through a <see cref="WriteBatch"/>, which flushes the directory once for all of them. A save's
+/// disk work may go on beside the world's frame (<see cref="BesideFrame"/>); every other use of the files
+/// waits for it first, so none ever sees a save half done.
 /// </summary>
 public sealed class PersistentData
 {
     readonly string? _directory;
     bool _directoryMade;
+    bool _inFrame;
+    Task<Action>? _beside;
+    int _besideThread;
 
     public PersistentData(string? directory) => _directory = directory;
 
@@ -41,13 +46,22 @@ public sealed class PersistentData
         return System.IO.Path.Combine(Directory, name);
     }
 
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+    public bool Exists(string fileName)
+    {
+        Settle();
+        return File.Exists(PathOf(fileName));
+    }
 
     /// <summary>The whole file; only a regular file of at most <paramref name="limit"/> bytes is read (see <see cref="RegularFile"/>).</summary>
-    public byte[] ReadAllBytes(string fileName, int limit) => RegularFile.ReadAllBytes(PathOf(fileName), limit);
+    public byte[] ReadAllBytes(string fileName, int limit)
+    {
+        Settle();
+        return RegularFile.ReadAllBytes(PathOf(fileName), limit);
+    }
 
     public void Delete(string fileName)
     {
+        Settle();
         var path = PathOf(fileName);
         if (File.Exists(path))
             File.Delete(path);
@@ -56,6 +70,7 @@ public sealed class PersistentData
     /// <summary>Writes the whole file atomically and durably; on failure the old file is left as it was.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes)
     {
+        Settle();
         using var batch = BeginBatch();
         batch.Write(fileName, bytes, bytes.Length);
         if (batch.Commit() is [var (_, error), ..])
@@ -63,10 +78,66 @@ public sealed class PersistentData
     }
 
     /// <summary>Starts writing several files that become durable together (see <see cref="WriteBatch"/>).</summary>
-    public WriteBatch BeginBatch() => new(this);
+    public WriteBatch BeginBatch()
+    {
+        Settle();
+        return new(this);
+    }
 
     /// <summary>Makes the renames of earlier writes survive a power cut.</summary>
-    public void FlushDirectory() => Native.FlushDirectory(Directory);
+    public void FlushDirectory()
+    {
+        Settle();
+        Native.FlushDirectory(Directory);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> (the disk's part of a save: comparing, writing, flushing) on a pool
+    /// thread while the world's frame goes on, and the report it answers on the game's thread when the
+    /// frame ends, or before any other use of these files, whichever comes first: a save is durable and
+    /// reported within its frame, as before, but the frame does not wait for the disk. Outside a frame
+    /// both run at once. The work may use these files; a fault in it is thrown where its report would run.
+    /// </summary>
+    public void BesideFrame(Func<Action> work)
+    {
+        Settle();
+        if (!_inFrame)
+        {
+            work()();
+            return;
+        }
+        _beside = Task.Run(() =>
+        {
+            Volatile.Write(ref _besideThread, Environment.CurrentManagedThreadId);
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                Volatile.Write(ref _besideThread, 0);
+            }
+        });
+    }
+
+    /// <summary>Waits for the work beside the frame, if there is any, and runs its report.</summary>
+    public void Settle()
+    {
+        // The work's own uses of these files go straight to the disk; of two threads settling at once, one runs the report.
+        if (Environment.CurrentManagedThreadId == Volatile.Read(ref _besideThread) || Interlocked.Exchange(ref _beside, null) is not { } pending)
+            return;
+        pending.GetAwaiter().GetResult()();
+    }
+
+    /// <summary>A frame of the world begins: work from now on may go beside it.</summary>
+    internal void BeginFrame() => _inFrame = true;
+
+    /// <summary>The frame ends: its work beside it is waited for and reported.</summary>
+    internal void EndFrame()
+    {
+        _inFrame = false;
+        Settle();
+    }
 
     /// <summary>
     /// Moves a file that cannot be used out of the way, under a name no file has yet ("3.dat.unreadable",
@@ -74,6 +145,7 @@ public sealed class PersistentData
     /// </summary>
     public string KeepAside(string fileName)
     {
+        Settle();
         var path = PathOf(fileName);
         for (var attempt = 1; ; attempt++)
         {

@@ -76,6 +76,7 @@ public sealed class World
             return;
         IsShutDown = true;
         Scenes.UnloadAll();
+        Files.Settle();
     }
 
     public bool IsShutDown { get; private set; }
@@ -86,16 +87,23 @@ public sealed class World
         var scaled = deltaSeconds * Time.TimeScale;
         Time.BeginFrame(deltaSeconds, scaled);
         Input.BeginFrame();
-
-        Scenes.ApplyPending();
-        Lifecycle.RunStarts();
-        StepPhysics(scaled);
-        Time.DeltaTime = scaled;
-        Lifecycle.RunUpdates();
-        Routines.RunDue();
-        Lifecycle.RunLateUpdates();
-        RunDestruction();
-        Music.Update(deltaSeconds);
+        Files.BeginFrame();
+        try
+        {
+            Scenes.ApplyPending();
+            Lifecycle.RunStarts();
+            StepPhysics(scaled);
+            Time.DeltaTime = scaled;
+            Lifecycle.RunUpdates();
+            Routines.RunDue();
+            Lifecycle.RunLateUpdates();
+            RunDestruction();
+            Music.Update(deltaSeconds);
+        }
+        finally
+        {
+            Files.EndFrame();
+        }
     }
 
     void StepPhysics(float scaled)
