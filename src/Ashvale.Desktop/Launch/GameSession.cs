@@ -100,10 +100,11 @@ public sealed class GameSession : IDisposable
         // and the first gameplay scene finds the ways to every other at once.
         content.Scenes.WaitForCompileAhead();
         // The start leaves much garbage (the rehearsal's content and world, the compilers' scratch) and
-        // much that lives from now on (the content, the compiled scenes). Collected now, while no frame
-        // waits, the survivors are promoted once: left to play, the first collection of the older
-        // objects came in a frame a few seconds in and took 15 to 25 ms.
+        // much that lives from now on (the content, the compiled scenes). A young collection and then a
+        // full one, while no frame waits, move the survivors to the oldest generation at once: left to
+        // play, the collections that promoted them came in frames a few seconds in and took 15 to 45 ms.
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect();
         world.Scenes.LoadScene(throughLanguageScreen ? LaunchOptions.DefaultStartScene : options.StartScene);
         return new GameSession(world, replay, recorder);
     }
