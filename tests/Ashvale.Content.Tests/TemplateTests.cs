@@ -135,6 +135,26 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void Template_files_read_side_by_side_report_every_problem_in_file_order()
+    {
+        using var folder = new ContentFolder()
+            .With("templates/a.yaml", "components: [\n")
+            .With("templates/b .yaml", "components: []\n")
+            .With("templates/c.yaml", "")
+            .With("templates/d.yaml", "components:\n  - type: Prob\n")
+            .With("templates/e.yaml", "components:\n  - type: Probe\n");
+
+        var content = folder.Load();
+
+        Assert.Equal(["templates/a.yaml", "templates/b .yaml", "templates/c.yaml", "templates/d.yaml"], content.Problems.Select(p => p.File));
+        Assert.Contains("YAML syntax", content.Problems[0].Message);
+        Assert.Contains("starts or ends with a space", content.Problems[1].Message);
+        Assert.Equal("the template file is empty", content.Problems[2].Message);
+        Assert.Contains("there is no component type 'Prob'", content.Problems[3].Message);
+        Assert.True(content.Assets.Contains("e"));
+    }
+
+    [Fact]
     public void A_template_that_contains_itself_is_reported_instead_of_looping()
     {
         using var folder = new ContentFolder()

@@ -39,12 +39,16 @@ public sealed class ContentLoader
 
     ContentDatabase LoadAll()
     {
+        // The picture sheets and the templates' files, most of the reading, are read side by side from the
+        // start; each kind still joins in its turn, so names and problems come out as from a read one by one.
+        var sheets = ReadAhead("sprites", (file, name) => new SpriteSheetReader(file, name).Read());
+        var templateFiles = ReadAhead<object?>("templates", null);
         LoadTexts();
         LoadSounds();
         LoadMusic();
-        LoadSprites();
+        LoadSprites(sheets);
         LoadAnimations();
-        var templates = ReadTemplates();
+        var templates = ReadTemplates(templateFiles);
         var assets = new ValueAssetReader(_types);
         foreach (var (file, _) in YamlFiles("assets"))
             assets.Declare(file, (name, asset, at) => Register(name, asset, file.File, YamlScalars.LineOf(at)));
@@ -95,19 +99,25 @@ public sealed class ContentLoader
     /// <summary>The folder's files of one pattern, sorted, with their names (file name without extension) checked.</summary>
     IEnumerable<(string Name, string Relative, string Full)> Files(string folder, string pattern)
     {
+        foreach (var (name, relative, full, problem) in Listed(folder, pattern))
+        {
+            if (problem is not null)
+                _problems.Add(relative, 0, problem);
+            else
+                yield return (name, relative, full);
+        }
+    }
+
+    /// <summary>The folder's files of one pattern, sorted, each with what is wrong with its name (null when nothing is).</summary>
+    IEnumerable<(string Name, string Relative, string Full, string? NameProblem)> Listed(string folder, string pattern)
+    {
         var path = Path.Combine(_directory, folder);
         if (!Directory.Exists(path))
             yield break;
         foreach (var full in Directory.EnumerateFiles(path, pattern, SearchOption.TopDirectoryOnly).Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileNameWithoutExtension(full);
-            var relative = folder + "/" + Path.GetFileName(full);
-            if (ContentNames.Problem(name) is { } problem)
-            {
-                _problems.Add(relative, 0, problem);
-                continue;
-            }
-            yield return (name, relative, full);
+            yield return (name, folder + "/" + Path.GetFileName(full), full, ContentNames.Problem(name));
         }
     }
 
@@ -123,32 +133,48 @@ public sealed class ContentLoader
         }
     }
 
+    /// <summary>One file of a folder read ahead: its name's problem, or the file (with its own problems) and what was made of it.</summary>
+    sealed record FileRead<T>(string Name, string Relative, string? NameProblem, ContentProblems Problems, YamlFile? File, bool Unreadable, T? Made);
+
     /// <summary>
-    /// The folder's YAML files, each read and turned into what <paramref name="read"/> makes of it side by
-    /// side (a read must touch nothing shared); the answers and the problems come in file order.
+    /// Starts reading the folder's YAML files on pool threads, side by side, each turned into what
+    /// <paramref name="read"/> makes of it (a read must touch nothing shared); see <see cref="Arrived"/>.
     /// </summary>
-    List<(YamlFile File, string Name, T Made)> ReadSideBySide<T>(string folder, Func<YamlFile, string, T> read)
+    Task<FileRead<T>[]> ReadAhead<T>(string folder, Func<YamlFile, string, T>? read) => Task.Run(() =>
     {
-        var files = Files(folder, "*.yaml").ToArray();
-        var outcomes = new (ContentProblems Problems, YamlFile? File, bool Unreadable, T? Made)[files.Length];
+        var files = Listed(folder, "*.yaml").ToArray();
+        var reads = new FileRead<T>[files.Length];
         Parallel.For(0, files.Length, i =>
         {
-            var (name, relative, full) = files[i];
+            var (name, relative, full, nameProblem) = files[i];
             var problems = new ContentProblems();
+            if (nameProblem is not null)
+            {
+                reads[i] = new FileRead<T>(name, relative, nameProblem, problems, null, false, default);
+                return;
+            }
             var (file, unreadable) = ReadYaml(relative, full, problems);
-            outcomes[i] = (problems, file, unreadable, file is null ? default : read(file, name));
+            reads[i] = new FileRead<T>(name, relative, null, problems, file, unreadable, file is null || read is null ? default : read(file, name));
         });
-        var answer = new List<(YamlFile File, string Name, T Made)>(files.Length);
-        for (var i = 0; i < files.Length; i++)
+        return reads;
+    });
+
+    /// <summary>The files read ahead, in file order, each joining the loader's problems as it comes, as if read just now.</summary>
+    IEnumerable<(YamlFile File, string Name, T Made)> Arrived<T>(Task<FileRead<T>[]> ahead)
+    {
+        foreach (var read in ahead.GetAwaiter().GetResult())
         {
-            var (problems, file, unreadable, made) = outcomes[i];
-            _problems.AddRange(problems.All);
-            if (unreadable)
-                _unreadable.Add(files[i].Relative);
-            if (file is not null)
-                answer.Add((file, files[i].Name, made!));
+            if (read.NameProblem is { } problem)
+            {
+                _problems.Add(read.Relative, 0, problem);
+                continue;
+            }
+            read.Problems.JoinTo(_problems);
+            if (read.Unreadable)
+                _unreadable.Add(read.Relative);
+            if (read.File is not null)
+                yield return (read.File, read.Name, read.Made!);
         }
-        return answer;
     }
 
     /// <summary>The file read as YAML, its problems going to <paramref name="problems"/> (no file when it cannot be read at all), and whether it is unreadable.</summary>
@@ -226,10 +252,9 @@ public sealed class ContentLoader
         }
     }
 
-    void LoadSprites()
+    void LoadSprites(Task<FileRead<SpriteSheet?>[]> sheets)
     {
-        // The big picture sheets dominate the start-up's reading, and each sheet is read on its own.
-        foreach (var (file, _, made) in ReadSideBySide("sprites", (file, name) => new SpriteSheetReader(file, name).Read()))
+        foreach (var (file, _, made) in Arrived(sheets))
         {
             if (made is not { } sheet)
                 continue;
@@ -256,10 +281,10 @@ public sealed class ContentLoader
             : 1;
 
     /// <summary>Reads every template's definition and registers a <see cref="Template"/> that builds from its compiled form.</summary>
-    Dictionary<string, ObjectDefinition> ReadTemplates()
+    Dictionary<string, ObjectDefinition> ReadTemplates(Task<FileRead<object?>[]> files)
     {
         var definitions = new Dictionary<string, ObjectDefinition>(StringComparer.Ordinal);
-        foreach (var (file, name) in YamlFiles("templates"))
+        foreach (var (file, name, _) in Arrived(files))
         {
             if (file.Root is null)
             {
