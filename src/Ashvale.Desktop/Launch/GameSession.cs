@@ -32,7 +32,6 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static StartingContent LoadContent(LaunchOptions options)
     {
-        StartupWarmUp.Begin();
         string directory;
         try
         {
