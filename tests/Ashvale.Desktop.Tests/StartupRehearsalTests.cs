@@ -55,4 +55,30 @@ public sealed class StartupRehearsalTests : IDisposable
         Assert.Subset(before, RehearsalFolders());
         Assert.Equal(before.Count, RehearsalFolders().Count);
     }
+
+    [Fact]
+    public void Without_a_temporary_folder_the_game_starts_unrehearsed_and_says_so()
+    {
+        var notAFolder = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(notAFolder, "");
+        var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        var options = new LaunchOptions { Headless = true, DataDirectory = data };
+        var temporary = Environment.GetEnvironmentVariable("TMPDIR");
+        StartingContent starting;
+        try
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", notAFolder);
+            starting = GameSession.LoadContent(options);
+            starting.Rehearsal.Wait();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", temporary);
+        }
+        using var _ = starting;
+        using var session = GameSession.Start(options, starting, audio: null, music: null);
+
+        Assert.Empty(starting.Rehearsal.Played);
+        Assert.Contains(session.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("rehearsal of the first scenes did not run: no temporary folder"));
+    }
 }

@@ -87,6 +87,8 @@ public sealed class GameSession : IDisposable
         var recorder = options.RecordFile is null ? null : InputRecorder.Create(options.RecordFile);
         var world = new World(content.WorldOptions(dataDirectory, options.Seed, audio, music));
         world.Log.Output = static line => Console.WriteLine(line);
+        if (starting.Rehearsal.Skipped is { } why)
+            world.Log.Warning($"the start's rehearsal of the first scenes did not run: {why}; their first loads may take a few milliseconds longer");
         if (content.Assets.TryGet<Ashvale.Game.GameSettings>(Ashvale.Game.WorldNames.SettingsAsset, out var settings))
         {
             Ashvale.Game.SettingsFile.Load(world, settings);

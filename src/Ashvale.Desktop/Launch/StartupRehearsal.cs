@@ -27,6 +27,7 @@ public sealed class StartupRehearsal
     readonly Task _run;
     readonly List<string> _played = new();
     readonly List<LogLine> _errors = new();
+    string? _skipped;
     readonly TaskCompletionSource<ContentSceneSource> _ways = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     StartupRehearsal(string contentDirectory) => _run = Task.Run(() => Run(contentDirectory, _stop.Token));
@@ -42,6 +43,9 @@ public sealed class StartupRehearsal
 
     /// <summary>The scenes it played, in order, once it has ended.</summary>
     public IReadOnlyList<string> Played => _played;
+
+    /// <summary>Why it did not play, once it has ended without playing for a reason other than the content's; null otherwise.</summary>
+    public string? Skipped => _skipped;
 
     /// <summary>The errors its world logged (none when its scenes played as they do in the game), once it has ended.</summary>
     public IReadOnlyList<LogLine> Errors => _errors;
@@ -82,7 +86,17 @@ public sealed class StartupRehearsal
         if (!names.Contains(WorldNames.LanguageScene) || !names.Contains(WorldNames.Intro) || !names.Contains(WorldNames.LeonHouse) || stop.IsCancellationRequested)
             return;
         var ways = _ways.Task.WaitAsync(stop).GetAwaiter().GetResult();
-        var data = Directory.CreateTempSubdirectory("ashvale-rehearsal-");
+        DirectoryInfo data;
+        try
+        {
+            data = Directory.CreateTempSubdirectory("ashvale-rehearsal-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a folder to save into there is no rehearsal; the game only loses its head start.
+            _skipped = $"no temporary folder for its saves ({e.Message})";
+            return;
+        }
         try
         {
             var world = new World(new WorldOptions { DataDirectory = data.FullName, Scenes = new Scenes(content.Scenes, ways), Assets = content.Assets });
