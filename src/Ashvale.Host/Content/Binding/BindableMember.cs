@@ -11,6 +11,8 @@ internal sealed class BindableMember
 {
     readonly FieldInfo? _field;
     readonly PropertyInfo? _property;
+    // Null for a property of a struct (a record written in content), which is set on its box through reflection.
+    readonly PropertySetter? _setter;
 
     BindableMember(FieldInfo field)
     {
@@ -21,6 +23,7 @@ internal sealed class BindableMember
     BindableMember(PropertyInfo property)
     {
         _property = property;
+        _setter = property.DeclaringType!.IsValueType ? null : PropertySetter.For(property);
         Type = property.PropertyType;
     }
 
@@ -68,6 +71,8 @@ internal sealed class BindableMember
     {
         if (_field is not null)
             _field.SetValue(owner, value);
+        else if (_setter is not null)
+            _setter.Set(owner, value);
         else
             _property!.SetValue(owner, value);
     }
