@@ -155,6 +155,20 @@ public sealed class BinderErrorTests
     }
 
     [Fact]
+    public void A_value_a_property_refuses_fails_the_build_at_its_line()
+    {
+        using var content = Base().With("scenes/Room.yaml", ProbeScene("Sides: 2"));
+        var database = content.Load();
+        using var world = new Ashvale.Testing.TestWorld(database);
+
+        var load = world.World.Scenes.LoadScene("Room");
+        world.Frames();
+
+        Assert.False(load.Succeeded);
+        Assert.Contains("scenes/Room.yaml:5: Thing: Probe.Sides: a shape has at least 3 sides, not 2", load.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_scene_with_problems_fails_to_load_and_the_current_scene_stays()
     {
         using var content = Base()

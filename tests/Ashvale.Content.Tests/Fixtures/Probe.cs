@@ -35,5 +35,14 @@ public sealed class Probe : Component
     /// <summary>A host-style setting: a property, not a field.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>A property whose setter refuses some values, as a host setting may.</summary>
+    public int Sides
+    {
+        get => _sides;
+        set => _sides = value >= 3 ? value : throw new NotSupportedException($"a shape has at least 3 sides, not {value}");
+    }
+
+    int _sides = 3;
+
     public void Poke() => onPoke.Invoke();
 }

@@ -7,8 +7,8 @@ namespace Ashvale.Host;
 /// Sets a property of a class through a delegate bound to its setter. A build sets every authored field
 /// of every component (a scene load thousands of them), and a call through reflection, with the game's
 /// reflection kept to its interpreter, cost most of a build; binding a delegate emits no code.
-/// It behaves as reflection's call does: a value of another type takes reflection's own way, with its
-/// conversions and errors, and an exception of the setter arrives wrapped in a <see cref="TargetInvocationException"/>.
+/// The value compiler has checked every value against the property's type; as through reflection, an
+/// exception of the setter arrives wrapped in a <see cref="TargetInvocationException"/>, which the build reports.
 /// </summary>
 internal abstract class PropertySetter
 {
@@ -26,30 +26,17 @@ internal abstract class PropertySetter
 
 internal sealed class PropertySetter<TOwner, TValue> : PropertySetter where TOwner : class
 {
-    readonly PropertyInfo _property;
     readonly Action<TOwner, TValue> _set;
 
-    public PropertySetter(PropertyInfo property)
-    {
-        _property = property;
-        _set = property.SetMethod!.CreateDelegate<Action<TOwner, TValue>>();
-    }
+    public PropertySetter(PropertyInfo property) => _set = property.SetMethod!.CreateDelegate<Action<TOwner, TValue>>();
 
     public override void Set(object owner, object? value)
     {
-        if (value is TValue typed)
-            Call((TOwner)owner, typed);
-        else if (value is null && default(TValue) is null)
-            Call((TOwner)owner, default!);
-        else
-            _property.SetValue(owner, value);
-    }
-
-    void Call(TOwner owner, TValue value)
-    {
+        var typedOwner = (TOwner)owner;
+        var typedValue = (TValue)value!;
         try
         {
-            _set(owner, value);
+            _set(typedOwner, typedValue);
         }
         catch (Exception e)
         {
