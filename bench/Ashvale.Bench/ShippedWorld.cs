@@ -8,9 +8,6 @@ sealed class ShippedWorld : IDisposable
 {
     readonly string _dataDirectory = Directory.CreateTempSubdirectory("ashvale-bench-").FullName;
 
-    // As the game's own settings have it: the content binder's setters through plain reflection.
-    static ShippedWorld() => AppContext.SetSwitch("Switch.System.Reflection.ForceInterpretedInvoke", true);
-
     public ShippedWorld()
     {
         Content = ContentLoader.Load(ContentDirectory.Find(), [typeof(Enemy).Assembly]).ThrowIfProblems();
