@@ -29,7 +29,19 @@ public sealed class GameObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active, and so is every ancestor. Kept up to date as flags and parents change: the lifecycle and the finds ask it of every object they pass.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>Works the hierarchy flag out again after this object's flag or parent changed, and passes a change on down the tree.</summary>
+    internal void HierarchyActiveChanged()
+    {
+        var now = ActiveSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = now;
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.HierarchyActiveChanged();
+    }
 
     /// <summary>The world this object plays in; null while detached.</summary>
     public World? World => Scene?.World;
@@ -62,6 +74,7 @@ public sealed class GameObject
             return;
         var wasActive = ActiveInHierarchy;
         ActiveSelf = value;
+        HierarchyActiveChanged();
         if (World is { } world && wasActive != ActiveInHierarchy)
             world.Lifecycle.ActiveChanged(this, ActiveInHierarchy);
     }

@@ -188,6 +188,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.HierarchyActiveChanged();
         ForgetWorld();
         Collider2D.ForgetBodies(GameObject);
         if (keepWorldPosition)

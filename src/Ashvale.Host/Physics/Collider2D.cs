@@ -55,13 +55,15 @@ public abstract class Collider2D : Component
     /// </summary>
     internal static void ForgetBodies(GameObject root)
     {
-        foreach (var component in root.Components)
+        // Index loops: a foreach over the read-only lists would box an enumerator at every object a move passes.
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider2D collider)
+            if (components[i] is Collider2D collider)
                 collider._bodyKnown = false;
         }
-        foreach (var child in root.Transform.Children)
-            ForgetBodies(child.GameObject);
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+            ForgetBodies(root.Transform.GetChild(i).GameObject);
     }
 
     /// <summary>The axis-aligned box around all of the collider's shapes, in world units.</summary>
