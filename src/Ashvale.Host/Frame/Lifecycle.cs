@@ -22,7 +22,7 @@ internal sealed class Lifecycle
     public Lifecycle(World world) => _world = world;
 
     [Flags]
-    enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+    enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, Start = 8 }
 
     internal enum Hook { Awake, OnEnable, OnDisable, Start, Update, FixedUpdate, LateUpdate, OnDestroy }
 
@@ -186,7 +186,8 @@ internal sealed class Lifecycle
         if ((hooks & Hooks.Update) != 0) _update.Add(c);
         if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(c);
         if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Add(c);
-        if (!c.Started && !c.StartQueued)
+        // A first-frame step that does nothing need not wait in the queue: a scene load brings a thousand components, most without one.
+        if ((hooks & Hooks.Start) != 0 && !c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
             _pendingStart.Add(c);
@@ -300,6 +301,7 @@ internal sealed class Lifecycle
         if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
         if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
         if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
+        if (Overrides(type, nameof(Component.Start))) hooks |= Hooks.Start;
         return hooks;
     });
 

@@ -252,6 +252,54 @@ public sealed class ShutdownTests
         Assert.Contains(t.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Debris", StringComparison.Ordinal));
     }
 
+    sealed class Stepper : Component
+    {
+        public List<string> Log = null!;
+        public string Id = "";
+        protected internal override void Start() => Log.Add($"Start {Id}");
+        protected internal override void Update() => Log.Add($"Update {Id}");
+    }
+
+    sealed class UpdatesOnly : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void Update() => Log.Add("Update plain");
+    }
+
+    sealed class EnablesInAwake : Component
+    {
+        public Component Target = null!;
+        protected internal override void Awake() => Target.Enabled = true;
+    }
+
+    [Fact]
+    public void First_frame_steps_keep_the_order_things_went_live_in_around_components_without_one()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var root = new GameObject("Root");
+        GameObject Child(string name)
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(root.Transform, keepWorldPosition: false);
+            return child;
+        }
+        var first = Child("First").AddComponent<Stepper>();
+        first.Log = log;
+        first.Id = "first";
+        Child("Plain").AddComponent<UpdatesOnly>().Log = log;
+        var late = Child("Late").AddComponent<Stepper>();
+        late.Log = log;
+        late.Id = "late";
+        late.Enabled = false;
+        Child("Switch").AddComponent<EnablesInAwake>().Target = late;
+
+        t.World.Add(root);
+        t.Frames();
+
+        Assert.Equal(["Start first", "Start late", "Update first", "Update plain", "Update late"], log);
+    }
+
     [Fact]
     public void A_destroyed_object_takes_no_new_components()
     {

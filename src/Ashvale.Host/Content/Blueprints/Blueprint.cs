@@ -7,27 +7,37 @@ namespace Ashvale.Host;
 /// </summary>
 internal sealed class Blueprint
 {
-    readonly IReadOnlyList<ObjectBlueprint> _roots;
-    readonly IReadOnlyList<ObjectBlueprint> _all;
+    readonly ObjectBlueprint[] _roots;
+    readonly ObjectBlueprint[] _all;
 
     public Blueprint(IReadOnlyList<ObjectBlueprint> roots, IReadOnlyList<ObjectBlueprint> all)
     {
-        _roots = roots;
-        _all = all;
+        _roots = [.. roots];
+        _all = [.. all];
     }
 
     public IReadOnlyList<ObjectBlueprint> All => _all;
 
-    public IReadOnlyList<GameObject> Build() => BuildAll().Roots;
+    public IReadOnlyList<GameObject> Build() => RootsOf(BuildObjects());
 
     /// <summary>A build with every object and component by blueprint index, for the content check to inspect.</summary>
     public BuiltBlueprint BuildAll()
     {
+        var built = BuildObjects();
+        var components = new Component[built.Length][];
+        for (var b = 0; b < built.Length; b++)
+            components[b] = [.. built[b].Components];
+        return new BuiltBlueprint(RootsOf(built), built, components);
+    }
+
+    /// <summary>Every object of a fresh build, by blueprint index.</summary>
+    GameObject[] BuildObjects()
+    {
         // Index loops and no queries: shots and effects are built while the game runs, and the less a
-        // build allocates besides the objects themselves, the less the collector has to do.
-        var built = new GameObject[_all.Count];
-        var components = new Component[_all.Count][];
-        for (var b = 0; b < _all.Count; b++)
+        // build allocates besides the objects themselves, the less the collector has to do. A detached
+        // object runs no hooks, so its component list holds exactly what the build added, in order.
+        var built = new GameObject[_all.Length];
+        for (var b = 0; b < _all.Length; b++)
         {
             var blueprint = _all[b];
             var obj = new GameObject(blueprint.Name) { Tag = blueprint.Tag, Layer = blueprint.Layer };
@@ -37,31 +47,36 @@ internal sealed class Blueprint
             obj.Transform.LocalRotation = blueprint.Rotation;
             obj.Transform.LocalScale = blueprint.Scale;
             built[blueprint.Index] = obj;
-            var made = new Component[blueprint.Components.Count];
-            obj.ReserveComponents(made.Length);
-            for (var i = 0; i < made.Length; i++)
-                made[i] = Create(obj, blueprint.Components[i]);
-            components[blueprint.Index] = made;
+            var components = blueprint.Components;
+            obj.ReserveComponents(components.Count);
+            for (var i = 0; i < components.Count; i++)
+                Create(obj, components[i]);
         }
-        for (var b = 0; b < _all.Count; b++)
+        for (var b = 0; b < _all.Length; b++)
         {
             var blueprint = _all[b];
+            var made = built[blueprint.Index].Components;
             for (var i = 0; i < blueprint.Components.Count; i++)
             {
                 var bindings = blueprint.Components[i].Bindings;
                 for (var k = 0; k < bindings.Count; k++)
-                    Set(components[blueprint.Index][i], bindings[k], built);
+                    Set(made[i], bindings[k], built);
             }
         }
-        for (var b = 0; b < _all.Count; b++)
+        for (var b = 0; b < _all.Length; b++)
         {
             if (!_all[b].Active)
                 built[_all[b].Index].SetActive(false);
         }
-        var roots = new GameObject[_roots.Count];
+        return built;
+    }
+
+    GameObject[] RootsOf(GameObject[] built)
+    {
+        var roots = new GameObject[_roots.Length];
         for (var r = 0; r < roots.Length; r++)
             roots[r] = built[_roots[r].Index];
-        return new BuiltBlueprint(roots, built, components);
+        return roots;
     }
 
     [ThreadStatic]
@@ -92,11 +107,11 @@ internal sealed class Blueprint
         obj.SetActive(blueprint.Active);
     }
 
-    static Component Create(GameObject obj, ComponentBlueprint component)
+    static void Create(GameObject obj, ComponentBlueprint component)
     {
         try
         {
-            return obj.AddComponent(component.Type);
+            obj.AddComponent(component.Type);
         }
         catch (Exception e) when (e is System.Reflection.TargetInvocationException or MissingMethodException or ArgumentException)
         {
