@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Ashvale.Host;
 
 /// <summary>
@@ -16,18 +13,16 @@ internal sealed class Lifecycle
     readonly HookList _lateUpdate = new(Hook.LateUpdate);
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _startScratch = new();
-    // Read at every component that goes live (each shot fired), by any world on any thread: no lock on the way.
-    static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
     public Lifecycle(World world) => _world = world;
 
-    [Flags]
-    enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, Start = 8 }
-
     internal enum Hook { Awake, OnEnable, OnDisable, Start, Update, FixedUpdate, LateUpdate, OnDestroy }
 
+    /// <summary>Runs one hook of a component, unless its class leaves that hook empty.</summary>
     public void Run(Component c, Hook hook)
     {
+        if ((LifecycleHooksOf.Of(c) & (LifecycleHooks)(1 << (int)hook)) == 0)
+            return;
         try
         {
             switch (hook)
@@ -74,7 +69,7 @@ internal sealed class Lifecycle
     {
         obj.Scene = scene;
         // Index loop: a foreach over the read-only list would box its enumerator at every shot fired.
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
             SetScene(children[i].GameObject, scene);
     }
@@ -93,15 +88,15 @@ internal sealed class Lifecycle
         if (obj.IsDestroyed)
             return;
         // Index loop: a creation step may add components to its own object.
-        for (var i = 0; i < obj.Components.Count; i++)
+        for (var i = 0; i < obj.ComponentList.Count; i++)
         {
             if (!obj.ActiveInHierarchy)
                 return;
-            Wake(obj.Components[i]);
+            Wake(obj.ComponentList[i]);
         }
-        for (var i = 0; i < obj.Transform.Children.Count; i++)
+        for (var i = 0; i < obj.Transform.ChildList.Count; i++)
         {
-            var child = obj.Transform.Children[i].GameObject;
+            var child = obj.Transform.ChildList[i].GameObject;
             if (child.ActiveSelf && obj.ActiveInHierarchy)
                 Activate(child);
         }
@@ -122,15 +117,15 @@ internal sealed class Lifecycle
 
     void Deactivate(GameObject obj)
     {
-        for (var i = 0; i < obj.Components.Count; i++)
+        for (var i = 0; i < obj.ComponentList.Count; i++)
         {
-            var c = obj.Components[i];
+            var c = obj.ComponentList[i];
             if (c.IsLive)
                 GoDead(c);
         }
-        for (var i = 0; i < obj.Transform.Children.Count; i++)
+        for (var i = 0; i < obj.Transform.ChildList.Count; i++)
         {
-            var child = obj.Transform.Children[i].GameObject;
+            var child = obj.Transform.ChildList[i].GameObject;
             if (child.ActiveSelf)
                 Deactivate(child);
         }
@@ -148,7 +143,7 @@ internal sealed class Lifecycle
             GoDead(c);
     }
 
-    public void ParentChanged(GameObject obj, bool wasActive)
+    public void ParentChanged(GameObject obj, bool wasActive, bool wasRoot)
     {
         var parent = obj.Transform.Parent?.GameObject;
         if (obj.Scene is null)
@@ -159,7 +154,8 @@ internal sealed class Lifecycle
             return;
         }
         var scene = parent?.Scene ?? obj.Scene;
-        obj.Scene.RootList.Remove(obj);
+        if (wasRoot)
+            OnceListed.Remove(obj.Scene.RootList, obj);
         if (scene != obj.Scene)
             SetScene(obj, scene);
         if (parent is null)
@@ -174,7 +170,8 @@ internal sealed class Lifecycle
     {
         if (root.Scene == scene)
             return;
-        root.Scene?.RootList.Remove(root);
+        if (root.Scene is { } old)
+            OnceListed.Remove(old.RootList, root);
         SetScene(root, scene);
         scene.RootList.Add(root);
     }
@@ -182,12 +179,12 @@ internal sealed class Lifecycle
     void GoLive(Component c)
     {
         c.IsLive = true;
-        var hooks = HooksOf(c.GetType());
-        if ((hooks & Hooks.Update) != 0) _update.Add(c);
-        if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(c);
-        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Add(c);
+        var hooks = LifecycleHooksOf.Of(c);
+        if ((hooks & LifecycleHooks.Update) != 0) _update.Add(c);
+        if ((hooks & LifecycleHooks.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        if ((hooks & LifecycleHooks.LateUpdate) != 0) _lateUpdate.Add(c);
         // A first-frame step that does nothing need not wait in the queue: a scene load brings a thousand components, most without one.
-        if ((hooks & Hooks.Start) != 0 && !c.Started && !c.StartQueued)
+        if ((hooks & LifecycleHooks.Start) != 0 && !c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
             _pendingStart.Add(c);
@@ -218,7 +215,8 @@ internal sealed class Lifecycle
         var parent = obj.Transform.Parent;
         if (parent is not null && !parent.GameObject.IsDestroyed)
             obj.Transform.SetParent(null, keepWorldPosition: false);
-        obj.Scene?.RootList.Remove(obj);
+        if (obj.Scene is { } scene)
+            OnceListed.Remove(scene.RootList, obj);
         if (obj.Pool is not null)
             _world.Pool.Return(obj);
     }
@@ -227,10 +225,10 @@ internal sealed class Lifecycle
     {
         obj.IsDestroyed = true;
         obj.IsDestroyRequested = true;
-        for (var i = 0; i < obj.Components.Count; i++)
-            DestroyComponentNow(obj.Components[i], removeFromObject: false);
-        for (var i = 0; i < obj.Transform.Children.Count; i++)
-            DestroyTree(obj.Transform.Children[i].GameObject);
+        for (var i = 0; i < obj.ComponentList.Count; i++)
+            DestroyComponentNow(obj.ComponentList[i], removeFromObject: false);
+        for (var i = 0; i < obj.Transform.ChildList.Count; i++)
+            DestroyTree(obj.Transform.ChildList[i].GameObject);
     }
 
     public void DestroyComponentNow(Component c, bool removeFromObject)
@@ -294,19 +292,6 @@ internal sealed class Lifecycle
         RunStarts();
         _lateUpdate.RunAll(this);
     }
-
-    static Hooks HooksOf(Type type) => HookCache.GetOrAdd(type, static type =>
-    {
-        var hooks = Hooks.None;
-        if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
-        if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
-        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
-        if (Overrides(type, nameof(Component.Start))) hooks |= Hooks.Start;
-        return hooks;
-    });
-
-    static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     /// <summary>
     /// Live components with one hook, in the order they went live; stepped over a reused snapshot. Each

@@ -96,24 +96,30 @@ public sealed class SceneQueries
         return null;
     }
 
-    static GameObject? FindByName(GameObject obj, string name) => FirstActive(obj, name, static (o, n) => o.Name == n);
+    static GameObject? FindByName(GameObject obj, string name) => FirstActive(obj, name, byTag: false);
 
-    /// <summary>The first active object of the tree, depth first, that matches; no allocation (the test is static).</summary>
-    static GameObject? FirstActive(GameObject obj, string key, Func<GameObject, string, bool> matches)
+    /// <summary>The first active object of the tree, depth first, whose name (or tag) is the key.</summary>
+    static GameObject? FirstActive(GameObject obj, string key, bool byTag)
     {
+        // No delegate and no call per object for most of them: a find by name in a creation step walks every
+        // loaded object, and a quest log's entries make a hundred such walks in one frame.
         if (!obj.ActiveInHierarchy)
             return null;
-        if (matches(obj, key))
+        if (Same(byTag ? obj.Tag : obj.Name, key))
             return obj;
-        var transform = obj.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FirstActive(transform.GetChild(i).GameObject, key, matches);
+            var found = FirstActive(children[i].GameObject, key, byTag);
             if (found is not null)
                 return found;
         }
         return null;
     }
+
+    /// <summary>As <c>==</c> on texts, with the lengths compared first.</summary>
+    static bool Same(string? text, string? key) =>
+        text is null || key is null ? ReferenceEquals(text, key) : text.Length == key.Length && text == key;
 
     /// <summary>The first active object with the tag.</summary>
     public GameObject? FindWithTag(string tag) => FindWithTagIn(_scenes.Active, tag) ?? FindWithTagIn(_scenes.Survivors, tag);
@@ -129,7 +135,7 @@ public sealed class SceneQueries
         return null;
     }
 
-    static GameObject? FindByTag(GameObject obj, string tag) => FirstActive(obj, tag, static (o, t) => o.Tag == t);
+    static GameObject? FindByTag(GameObject obj, string tag) => FirstActive(obj, tag, byTag: true);
 
     /// <summary>Every active object with the tag.</summary>
     public List<GameObject> FindAllWithTag(string tag)

@@ -54,6 +54,9 @@ public abstract class Component
     internal bool IsLive { get; set; }
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>The hooks its class overrides, once noted (see <see cref="LifecycleHooksOf.Of"/>).</summary>
+    internal LifecycleHooks Hooks;
+
     // Places in the world's lists of per-frame, physics-step and after-frame steps; -1 while not listed.
     internal int UpdateSlot = -1;
     internal int FixedUpdateSlot = -1;

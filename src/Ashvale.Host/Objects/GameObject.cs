@@ -57,6 +57,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components' own list, for the lifecycle's loops: no interface call at every step.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The pooled template this object is an instance of, while it still has the components it was built with.</summary>
     internal Template? Pool { get; set; }
 
@@ -88,7 +91,8 @@ public sealed class GameObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
-    Component AddComponent(Component component)
+    /// <summary>Adds a component just made; a build calls it with its blueprint's classes, checked when compiled.</summary>
+    internal Component AddComponent(Component component)
     {
         if (IsDestroyed)
             throw new InvalidOperationException($"'{Name}' has been destroyed; it takes no new components.");
@@ -179,10 +183,10 @@ public sealed class GameObject
             child.GameObject.GetComponentsInChildren(into, includeInactive);
     }
 
-    internal void OnParentChanged(bool wasActive)
+    internal void OnParentChanged(bool wasActive, bool wasRoot)
     {
         var world = World ?? Transform.Parent?.GameObject.World;
-        world?.Lifecycle.ParentChanged(this, wasActive);
+        world?.Lifecycle.ParentChanged(this, wasActive, wasRoot);
     }
 
     public override string ToString() => Name;

@@ -31,6 +31,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children's own list, for the lifecycle's loops: no interface call at every step.</summary>
+    internal List<Transform> ChildList => _children;
+
     public Vector2 LocalPosition
     {
         get => _localPosition;
@@ -185,7 +188,9 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var wasActive = GameObject.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        var wasRoot = Parent is null;
+        if (Parent is not null)
+            OnceListed.Remove(Parent._children, this);
         Parent = parent;
         parent?._children.Add(this);
         GameObject.HierarchyActiveChanged();
@@ -196,7 +201,7 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
         }
-        GameObject.OnParentChanged(wasActive);
+        GameObject.OnParentChanged(wasActive, wasRoot);
     }
 
     public Transform Root

@@ -55,15 +55,17 @@ public abstract class Collider2D : Component
     /// </summary>
     internal static void ForgetBodies(GameObject root)
     {
-        // Index loops: a foreach over the read-only lists would box an enumerator at every object a move passes.
-        var components = root.Components;
+        // Index loops over the lists themselves: a foreach over the read-only lists would box an enumerator
+        // at every object a move passes.
+        var components = root.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Collider2D collider)
                 collider._bodyKnown = false;
         }
-        for (var i = 0; i < root.Transform.ChildCount; i++)
-            ForgetBodies(root.Transform.GetChild(i).GameObject);
+        var children = root.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            ForgetBodies(children[i].GameObject);
     }
 
     /// <summary>The axis-aligned box around all of the collider's shapes, in world units.</summary>

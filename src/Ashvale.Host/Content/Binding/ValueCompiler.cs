@@ -310,6 +310,8 @@ internal sealed class ValueCompiler
             return built => built[index];
         if (type == typeof(Transform))
             return built => built[index].Transform;
-        return built => built[index].GetComponent(type);
+        // A build's objects hold exactly their blueprints' components, in order: the first that fits is found now.
+        var component = target.Components.FindIndex(c => type.IsAssignableFrom(c.Type));
+        return built => built[index].ComponentList[component];
     }
 }

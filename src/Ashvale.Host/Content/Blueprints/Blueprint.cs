@@ -55,7 +55,7 @@ internal sealed class Blueprint
         for (var b = 0; b < _all.Length; b++)
         {
             var blueprint = _all[b];
-            var made = built[blueprint.Index].Components;
+            var made = built[blueprint.Index].ComponentList;
             for (var i = 0; i < blueprint.Components.Count; i++)
             {
                 var bindings = blueprint.Components[i].Bindings;
@@ -111,7 +111,8 @@ internal sealed class Blueprint
     {
         try
         {
-            obj.AddComponent(component.Type);
+            // The catalogue names only concrete component classes, so the public call's checks are done already.
+            obj.AddComponent((Component)Activator.CreateInstance(component.Type)!).Hooks = component.Hooks;
         }
         catch (Exception e) when (e is System.Reflection.TargetInvocationException or MissingMethodException or ArgumentException)
         {

@@ -7,9 +7,13 @@ internal sealed class ComponentBlueprint
     {
         Type = type;
         FirstDefinition = firstDefinition;
+        Hooks = LifecycleHooksOf.Type(type);
     }
 
     public Type Type { get; }
+
+    /// <summary>The lifecycle hooks of its class, handed to every component built from it.</summary>
+    public LifecycleHooks Hooks { get; }
 
     /// <summary>Where the component was first written, for messages about the component itself.</summary>
     public ComponentDefinition FirstDefinition { get; }
