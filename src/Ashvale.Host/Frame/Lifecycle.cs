@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashvale.Host;
 
 /// <summary>
@@ -68,10 +70,9 @@ internal sealed class Lifecycle
     static void SetScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        // Index loop: a foreach over the read-only list would box its enumerator at every shot fired.
-        var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            SetScene(children[i].GameObject, scene);
+        // Over the list's own span: no hook runs here, and the list's own calls cost more than the step.
+        foreach (var child in CollectionsMarshal.AsSpan(obj.Transform.ChildList))
+            SetScene(child.GameObject, scene);
     }
 
     public void ActiveChanged(GameObject obj, bool nowActive)

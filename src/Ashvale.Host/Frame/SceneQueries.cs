@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashvale.Host;
 
 /// <summary>
@@ -107,10 +109,9 @@ public sealed class SceneQueries
             return null;
         if (Same(byTag ? obj.Tag : obj.Name, key))
             return obj;
-        var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        foreach (var child in CollectionsMarshal.AsSpan(obj.Transform.ChildList))
         {
-            var found = FirstActive(children[i].GameObject, key, byTag);
+            var found = FirstActive(child.GameObject, key, byTag);
             if (found is not null)
                 return found;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashvale.Host;
 
 /// <summary>
@@ -39,8 +41,8 @@ public sealed class GameObject
         if (now == ActiveInHierarchy)
             return;
         ActiveInHierarchy = now;
-        for (var i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).GameObject.HierarchyActiveChanged();
+        foreach (var child in CollectionsMarshal.AsSpan(Transform.ChildList))
+            child.GameObject.HierarchyActiveChanged();
     }
 
     /// <summary>The world this object plays in; null while detached.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ashvale.Host;
 
@@ -55,17 +56,15 @@ public abstract class Collider2D : Component
     /// </summary>
     internal static void ForgetBodies(GameObject root)
     {
-        // Index loops over the lists themselves: a foreach over the read-only lists would box an enumerator
-        // at every object a move passes.
-        var components = root.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        // Over the lists' own spans: a foreach over the read-only lists would box an enumerator at every
+        // object a move passes, and the lists' own calls cost more than the step.
+        foreach (var component in CollectionsMarshal.AsSpan(root.ComponentList))
         {
-            if (components[i] is Collider2D collider)
+            if (component is Collider2D collider)
                 collider._bodyKnown = false;
         }
-        var children = root.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            ForgetBodies(children[i].GameObject);
+        foreach (var child in CollectionsMarshal.AsSpan(root.Transform.ChildList))
+            ForgetBodies(child.GameObject);
     }
 
     /// <summary>The axis-aligned box around all of the collider's shapes, in world units.</summary>

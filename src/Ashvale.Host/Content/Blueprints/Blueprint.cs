@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashvale.Host;
 
 /// <summary>
@@ -47,20 +49,21 @@ internal sealed class Blueprint
             obj.Transform.LocalRotation = blueprint.Rotation;
             obj.Transform.LocalScale = blueprint.Scale;
             built[blueprint.Index] = obj;
-            var components = blueprint.Components;
-            obj.ReserveComponents(components.Count);
-            for (var i = 0; i < components.Count; i++)
-                Create(obj, components[i]);
+            obj.ReserveComponents(blueprint.Components.Count);
+            foreach (var component in CollectionsMarshal.AsSpan(blueprint.Components))
+                Create(obj, component);
         }
+        // Spans over the lists: a compiled blueprint no longer changes, and the lists' own calls cost more
+        // than the steps. The component list is read as the build left it.
         for (var b = 0; b < _all.Length; b++)
         {
             var blueprint = _all[b];
-            var made = built[blueprint.Index].ComponentList;
-            for (var i = 0; i < blueprint.Components.Count; i++)
+            var made = CollectionsMarshal.AsSpan(built[blueprint.Index].ComponentList);
+            var components = CollectionsMarshal.AsSpan(blueprint.Components);
+            for (var i = 0; i < components.Length; i++)
             {
-                var bindings = blueprint.Components[i].Bindings;
-                for (var k = 0; k < bindings.Count; k++)
-                    Set(made[i], bindings[k], built);
+                foreach (var binding in CollectionsMarshal.AsSpan(components[i].Bindings))
+                    Set(made[i], binding, built);
             }
         }
         for (var b = 0; b < _all.Length; b++)
