@@ -88,16 +88,16 @@ internal sealed class Lifecycle
     {
         if (obj.IsDestroyed)
             return;
-        // Index loop: a creation step may add components to its own object.
-        for (var i = 0; i < obj.ComponentList.Count; i++)
+        // Each step reads the lists afresh: a creation step may add components to its own object.
+        for (var i = 0; obj.ComponentAt(i) is { } c; i++)
         {
             if (!obj.ActiveInHierarchy)
                 return;
-            Wake(obj.ComponentList[i]);
+            Wake(c);
         }
-        for (var i = 0; i < obj.Transform.ChildList.Count; i++)
+        for (var i = 0; obj.Transform.ChildAt(i) is { } t; i++)
         {
-            var child = obj.Transform.ChildList[i].GameObject;
+            var child = t.GameObject;
             if (child.ActiveSelf && obj.ActiveInHierarchy)
                 Activate(child);
         }
@@ -118,15 +118,14 @@ internal sealed class Lifecycle
 
     void Deactivate(GameObject obj)
     {
-        for (var i = 0; i < obj.ComponentList.Count; i++)
+        for (var i = 0; obj.ComponentAt(i) is { } c; i++)
         {
-            var c = obj.ComponentList[i];
             if (c.IsLive)
                 GoDead(c);
         }
-        for (var i = 0; i < obj.Transform.ChildList.Count; i++)
+        for (var i = 0; obj.Transform.ChildAt(i) is { } t; i++)
         {
-            var child = obj.Transform.ChildList[i].GameObject;
+            var child = t.GameObject;
             if (child.ActiveSelf)
                 Deactivate(child);
         }
@@ -226,10 +225,10 @@ internal sealed class Lifecycle
     {
         obj.IsDestroyed = true;
         obj.IsDestroyRequested = true;
-        for (var i = 0; i < obj.ComponentList.Count; i++)
-            DestroyComponentNow(obj.ComponentList[i], removeFromObject: false);
-        for (var i = 0; i < obj.Transform.ChildList.Count; i++)
-            DestroyTree(obj.Transform.ChildList[i].GameObject);
+        for (var i = 0; obj.ComponentAt(i) is { } c; i++)
+            DestroyComponentNow(c, removeFromObject: false);
+        for (var i = 0; obj.Transform.ChildAt(i) is { } t; i++)
+            DestroyTree(t.GameObject);
     }
 
     public void DestroyComponentNow(Component c, bool removeFromObject)

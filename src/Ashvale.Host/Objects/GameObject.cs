@@ -59,8 +59,19 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>The components' own list, for the lifecycle's loops: no interface call at every step.</summary>
+    /// <summary>The components' own list, for walks that run no hook: no interface call at every step.</summary>
     internal List<Component> ComponentList => _components;
+
+    /// <summary>
+    /// The component at <paramref name="index"/> as the list is now, or null past its end: for the lifecycle's
+    /// walks, whose hooks may add components as they go. Read through the list's span, which costs less
+    /// than its count and indexer in code compiled ahead of time.
+    /// </summary>
+    internal Component? ComponentAt(int index)
+    {
+        var components = CollectionsMarshal.AsSpan(_components);
+        return (uint)index < (uint)components.Length ? components[index] : null;
+    }
 
     /// <summary>The pooled template this object is an instance of, while it still has the components it was built with.</summary>
     internal Template? Pool { get; set; }

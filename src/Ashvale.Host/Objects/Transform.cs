@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ashvale.Host;
 
@@ -31,8 +32,15 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>The children's own list, for the lifecycle's loops: no interface call at every step.</summary>
+    /// <summary>The children's own list, for walks that run no hook: no interface call at every step.</summary>
     internal List<Transform> ChildList => _children;
+
+    /// <summary>The child at <paramref name="index"/> as the list is now, or null past its end (see <see cref="GameObject.ComponentAt"/>).</summary>
+    internal Transform? ChildAt(int index)
+    {
+        var children = CollectionsMarshal.AsSpan(_children);
+        return (uint)index < (uint)children.Length ? children[index] : null;
+    }
 
     public Vector2 LocalPosition
     {
