@@ -186,6 +186,90 @@ public sealed class LifecycleTests
         Assert.Equal(new System.Numerics.Vector2(-10, -5), child.Transform.LocalPosition);
         Assert.Same(child, t.World.Find("Parent/Child"));
     }
+
+    sealed class Stepper : Component
+    {
+        public List<string> Log = null!;
+        public string Id = "";
+        protected internal override void Start() => Log.Add($"Start {Id}");
+        protected internal override void Update() => Log.Add($"Update {Id}");
+    }
+
+    sealed class UpdatesOnly : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void Update() => Log.Add("Update plain");
+    }
+
+    sealed class EnablesInAwake : Component
+    {
+        public Component Target = null!;
+        protected internal override void Awake() => Target.Enabled = true;
+    }
+
+    [Fact]
+    public void First_frame_steps_keep_the_order_things_went_live_in_around_components_without_one()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var root = new GameObject("Root");
+        GameObject Child(string name)
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(root.Transform, keepWorldPosition: false);
+            return child;
+        }
+        var first = Child("First").AddComponent<Stepper>();
+        first.Log = log;
+        first.Id = "first";
+        Child("Plain").AddComponent<UpdatesOnly>().Log = log;
+        var late = Child("Late").AddComponent<Stepper>();
+        late.Log = log;
+        late.Id = "late";
+        late.Enabled = false;
+        Child("Switch").AddComponent<EnablesInAwake>().Target = late;
+
+        t.World.Add(root);
+        t.Frames();
+
+        Assert.Equal(["Start first", "Start late", "Update first", "Update plain", "Update late"], log);
+    }
+
+    sealed class Named : Component
+    {
+        public static readonly List<string> Log = new();
+        protected internal override void Awake() => Log.Add($"Awake {Name}");
+        protected internal override void OnEnable() => Log.Add($"OnEnable {Name}");
+        protected internal override void Start() => Log.Add($"Start {Name}");
+    }
+
+    sealed class GrowsInAwake : Component
+    {
+        protected internal override void Awake()
+        {
+            GameObject.AddComponent<Named>();
+            var kid = new GameObject("Kid");
+            kid.AddComponent<Named>();
+            World.Add(kid, Transform);
+        }
+    }
+
+    [Fact]
+    public void What_a_creation_step_adds_to_its_object_wakes_once_in_the_same_activation()
+    {
+        using var t = new TestWorld();
+        Named.Log.Clear();
+        var obj = new GameObject("Grower");
+        obj.AddComponent<GrowsInAwake>();
+        var sibling = new GameObject("Sibling");
+        sibling.AddComponent<Named>();
+        sibling.Transform.SetParent(obj.Transform, keepWorldPosition: false);
+
+        t.World.Add(obj);
+        t.Frames();
+
+        Assert.Equal(["Awake Grower", "OnEnable Grower", "Awake Kid", "OnEnable Kid", "Awake Sibling", "OnEnable Sibling", "Start Grower", "Start Kid", "Start Sibling"], Named.Log);
+    }
 }
 
 public sealed class ShutdownTests
@@ -250,54 +334,6 @@ public sealed class ShutdownTests
         Assert.Equal(0, debris.GetComponent<Ticker>()!.Updates);
         Assert.Null(t.World.Find("Debris"));
         Assert.Contains(t.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Debris", StringComparison.Ordinal));
-    }
-
-    sealed class Stepper : Component
-    {
-        public List<string> Log = null!;
-        public string Id = "";
-        protected internal override void Start() => Log.Add($"Start {Id}");
-        protected internal override void Update() => Log.Add($"Update {Id}");
-    }
-
-    sealed class UpdatesOnly : Component
-    {
-        public List<string> Log = null!;
-        protected internal override void Update() => Log.Add("Update plain");
-    }
-
-    sealed class EnablesInAwake : Component
-    {
-        public Component Target = null!;
-        protected internal override void Awake() => Target.Enabled = true;
-    }
-
-    [Fact]
-    public void First_frame_steps_keep_the_order_things_went_live_in_around_components_without_one()
-    {
-        using var t = new TestWorld();
-        var log = new List<string>();
-        var root = new GameObject("Root");
-        GameObject Child(string name)
-        {
-            var child = new GameObject(name);
-            child.Transform.SetParent(root.Transform, keepWorldPosition: false);
-            return child;
-        }
-        var first = Child("First").AddComponent<Stepper>();
-        first.Log = log;
-        first.Id = "first";
-        Child("Plain").AddComponent<UpdatesOnly>().Log = log;
-        var late = Child("Late").AddComponent<Stepper>();
-        late.Log = log;
-        late.Id = "late";
-        late.Enabled = false;
-        Child("Switch").AddComponent<EnablesInAwake>().Target = late;
-
-        t.World.Add(root);
-        t.Frames();
-
-        Assert.Equal(["Start first", "Start late", "Update first", "Update plain", "Update late"], log);
     }
 
     [Fact]
