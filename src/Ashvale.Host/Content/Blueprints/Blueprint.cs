@@ -35,7 +35,7 @@ internal sealed class Blueprint
     /// <summary>Every object of a fresh build, by blueprint index.</summary>
     GameObject[] BuildObjects()
     {
-        // Index loops and no queries: shots and effects are built while the game runs, and the less a
+        // Plain loops and no queries: shots and effects are built while the game runs, and the less a
         // build allocates besides the objects themselves, the less the collector has to do. A detached
         // object runs no hooks, so its component list holds exactly what the build added, in order.
         var built = new GameObject[_all.Length];
