@@ -12,8 +12,8 @@ namespace Ashvale.Desktop;
 /// The rehearsal loads a copy of the content, since a scene's start changes the value assets it shares
 /// with the game, and saves into a temporary folder deleted at its end: nothing the game holds or keeps
 /// is touched. Only the ways between scenes, plain data read once from the same files, come from the
-/// game's scenes (see <see cref="ReadWaysFrom"/>). Its scenes set the game's class-wide owners (the text table, the save manager) as any
-/// world does, so the game's world is made only once it has ended.
+/// game's scenes (see <see cref="ReadWaysFrom"/>). Its scenes set the game's class-wide owners (the
+/// text table, the save manager) as any world does, so the game's world is made only once it has ended.
 /// </summary>
 public sealed class StartupRehearsal
 {
@@ -27,8 +27,8 @@ public sealed class StartupRehearsal
     readonly Task _run;
     readonly List<string> _played = new();
     readonly List<LogLine> _errors = new();
-    string? _skipped;
     readonly TaskCompletionSource<ContentSceneSource> _ways = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    string? _skipped;
 
     StartupRehearsal(string contentDirectory) => _run = Task.Run(() => Run(contentDirectory, _stop.Token));
 
