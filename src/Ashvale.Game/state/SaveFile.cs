@@ -152,7 +152,7 @@ public static class SaveFile
         files.BesideFrame(() =>
         {
             using var batch = files.BeginBatch();
-            var outcomes = batch.WriteAll(count, i => forms[i], MaxBytes);
+            var outcomes = batch.WriteAll(forms, MaxBytes);
             var committed = Commit(batch);
             return () =>
             {

@@ -75,7 +75,7 @@ public sealed class ContentSceneSource : ISceneSource
             var read = start.Select(name => (Action)(() => Compile(name)))
                 .Concat(_scenes.Keys.Order(StringComparer.Ordinal).Except(start).Select(name => (Action)(() => Links(name))));
             SideBySide(read);
-            SideBySide(NearestFirst(start).Select(name => (Action)(() => Compile(name))));
+            CompileSideBySide(NearestFirst(start));
         });
     }
 

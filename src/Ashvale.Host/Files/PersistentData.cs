@@ -70,7 +70,6 @@ public sealed class PersistentData
     /// <summary>Writes the whole file atomically and durably; on failure the old file is left as it was.</summary>
     public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes)
     {
-        Settle();
         using var batch = BeginBatch();
         batch.Write(fileName, bytes, bytes.Length);
         if (batch.Commit() is [var (_, error), ..])
@@ -124,7 +123,8 @@ public sealed class PersistentData
     public void Settle()
     {
         // The work's own uses of these files go straight to the disk; of two threads settling at once, one runs the report.
-        if (Environment.CurrentManagedThreadId == Volatile.Read(ref _besideThread) || Interlocked.Exchange(ref _beside, null) is not { } pending)
+        if (Volatile.Read(ref _beside) is null || Environment.CurrentManagedThreadId == Volatile.Read(ref _besideThread)
+            || Interlocked.Exchange(ref _beside, null) is not { } pending)
             return;
         pending.GetAwaiter().GetResult()();
     }

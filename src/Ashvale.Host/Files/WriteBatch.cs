@@ -28,23 +28,22 @@ public sealed class WriteBatch : IDisposable
     }
 
     /// <summary>
-    /// Makes and writes the temporary copies of <paramref name="count"/> files side by side, file
-    /// <c>i</c> being what <paramref name="file"/> answers for <c>i</c> (no bytes: leave that file as it
-    /// is, answered as not written). The outcome is that of writing them one after another and stopping
+    /// Writes the temporary copies of <paramref name="files"/> side by side (no bytes: leave that file as
+    /// it is, answered as not written). The outcome is that of writing them one after another and stopping
     /// at the first failure other than a full disk: the answer holds, in order, each file up to that one,
     /// with whether it was written (false: it already held its bytes) or why it failed; the files after it
-    /// are not written. An exception other than the disk's (a fault in <paramref name="file"/>, say) is
+    /// are not written. An exception other than the disk's (a name that is not a plain file name, say) is
     /// thrown, and none of the copies is kept.
     /// </summary>
-    public List<(string FileName, bool Written, Exception? Error)> WriteAll(int count, Func<int, (string FileName, byte[]? Bytes)> file, int limit)
+    public List<(string FileName, bool Written, Exception? Error)> WriteAll(IReadOnlyList<(string FileName, byte[]? Bytes)> files, int limit)
     {
+        var count = files.Count;
         var outcomes = new (string FileName, Staged? Staged, Exception? Error)[count];
         Parallel.For(0, count, i =>
         {
-            var fileName = "";
+            var (fileName, bytes) = files[i];
             try
             {
-                (fileName, var bytes) = file(i);
                 outcomes[i] = (fileName, bytes is null ? null : Stage(fileName, bytes, limit), null);
             }
             catch (Exception e)

@@ -69,7 +69,7 @@ public sealed class PersistentDataTests : IDisposable
 
         using (var batch = files.BeginBatch())
         {
-            var outcomes = batch.WriteAll(contents.Length, i => ($"{i}.dat", contents[i]), 10);
+            var outcomes = batch.WriteAll(contents.Select((bytes, i) => ($"{i}.dat", (byte[]?)bytes)).ToList(), 10);
             Assert.Equal([("0.dat", true, null), ("1.dat", false, null), ("2.dat", true, null)], outcomes);
             Assert.Empty(batch.Commit());
         }
@@ -80,16 +80,16 @@ public sealed class PersistentDataTests : IDisposable
     }
 
     [Fact]
-    public void A_fault_in_making_a_file_is_thrown_and_keeps_none_of_the_copies()
+    public void A_fault_other_than_the_disk_s_is_thrown_and_keeps_none_of_the_copies()
     {
         var files = new PersistentData(_dir);
         files.WriteAllBytes("0.dat", [1]);
 
         using (var batch = files.BeginBatch())
         {
-            var fault = Assert.Throws<InvalidOperationException>(() =>
-                batch.WriteAll(8, i => i == 5 ? throw new InvalidOperationException("no bytes") : ($"{i}.dat", [9]), 10));
-            Assert.Equal("no bytes", fault.Message);
+            var named = Enumerable.Range(0, 8).Select(i => (i == 5 ? "../5.dat" : $"{i}.dat", (byte[]?)[9])).ToList();
+            var fault = Assert.Throws<ArgumentException>(() => batch.WriteAll(named, 10));
+            Assert.Contains("'../5.dat' is not a plain file name", fault.Message);
             Assert.Empty(batch.Commit());
         }
 
