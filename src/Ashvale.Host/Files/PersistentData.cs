@@ -95,7 +95,8 @@ public sealed class PersistentData
     /// thread while the world's frame goes on, and the report it answers on the game's thread when the
     /// frame ends, or before any other use of these files, whichever comes first: a save is durable and
     /// reported within its frame, as before, but the frame does not wait for the disk. Outside a frame
-    /// both run at once. The work may use these files; a fault in it is thrown where its report would run.
+    /// both run at once. The work may use these files; a fault in it is thrown where its report would run (the
+    /// world logs one thrown at the frame's end).
     /// </summary>
     public void BesideFrame(Func<Action> work)
     {

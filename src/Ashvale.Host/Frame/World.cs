@@ -102,7 +102,20 @@ public sealed class World
         }
         finally
         {
+            EndFilesFrame();
+        }
+    }
+
+    // A fault in a save's work beside the frame is reported as a component's fault is: the game goes on.
+    void EndFilesFrame()
+    {
+        try
+        {
             Files.EndFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("the save going on beside the frame", e);
         }
     }
 

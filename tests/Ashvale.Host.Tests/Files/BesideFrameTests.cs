@@ -63,7 +63,7 @@ public sealed class BesideFrameTests : IDisposable
     }
 
     [Fact]
-    public void Work_left_beside_a_frame_is_reported_when_the_frame_ends_and_its_fault_is_thrown_there()
+    public void Work_left_beside_a_frame_is_reported_when_the_frame_ends_and_its_fault_is_logged_there()
     {
         var reported = 0;
         var asker = _t.World.CreateObject("Asker").AddComponent<Asker>();
@@ -73,7 +73,8 @@ public sealed class BesideFrameTests : IDisposable
 
         Assert.Equal(1, reported);
         asker.Work = () => throw new InvalidOperationException("broken save");
-        Assert.Equal("broken save", Assert.Throws<InvalidOperationException>(() => _t.World.Step(TestWorld.FrameTime)).Message);
+        _t.World.Step(TestWorld.FrameTime);
+        Assert.Contains(_t.World.Log.Errors, l => l.Message.Contains("beside the frame: InvalidOperationException: broken save"));
         Assert.Null(Record.Exception(() => _t.World.Step(TestWorld.FrameTime)));
     }
 
